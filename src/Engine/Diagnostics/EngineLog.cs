@@ -1,0 +1,132 @@
+namespace TwinTiles.Engine;
+
+/// <summary>How serious an engine log line is.</summary>
+public enum LogSeverity
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One line of the engine log.</summary>
+public readonly record struct LogEntry(LogSeverity Severity, string Message);
+
+/// <summary>
+/// The engine log: info, warning and error lines written to the console and to every sink.
+/// Tests read what their own code wrote through <see cref="Capture"/>, which sees only the lines
+/// written in the caller's async flow, so parallel tests never read each other's lines.
+/// </summary>
+public static class EngineLog
+{
+    private static readonly object Gate = new();
+    private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
+    private static Action<LogEntry>[] _sinks = [];
+
+    /// <summary>Whether lines are echoed to standard output and standard error (on by default).</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Writes an info line.</summary>
+    public static void Info(string message) => Write(LogSeverity.Info, message);
+
+    /// <summary>Writes a warning line.</summary>
+    public static void Warning(string message) => Write(LogSeverity.Warning, message);
+
+    /// <summary>Writes an error line.</summary>
+    public static void Error(string message) => Write(LogSeverity.Error, message);
+
+    /// <summary>Writes an error line for an exception, naming where it was caught.</summary>
+    public static void Exception(Exception exception, string context) =>
+        Write(LogSeverity.Error, $"{context}: {exception}");
+
+    /// <summary>Writes one line at the given severity.</summary>
+    public static void Write(LogSeverity severity, string message)
+    {
+        var entry = new LogEntry(severity, message);
+        if (WriteToConsole)
+        {
+            var writer = severity == LogSeverity.Info ? Console.Out : Console.Error;
+            writer.WriteLine(severity == LogSeverity.Info ? message : $"{severity}: {message}");
+        }
+
+        CurrentCapture.Value?.Add(entry);
+        foreach (var sink in Volatile.Read(ref _sinks))
+        {
+            sink(entry);
+        }
+    }
+
+    /// <summary>Adds a sink that receives every line from any thread; disposing the handle removes it.</summary>
+    public static IDisposable AddSink(Action<LogEntry> sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (Gate)
+        {
+            _sinks = [.. _sinks, sink];
+        }
+
+        return new SinkHandle(sink);
+    }
+
+    /// <summary>
+    /// Starts capturing the lines written in this async flow (and flows started from it) until the
+    /// returned capture is disposed. Captures nest; the innermost one receives the lines.
+    /// </summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(CurrentCapture.Value, c => CurrentCapture.Value = c);
+        CurrentCapture.Value = capture;
+        return capture;
+    }
+
+    private sealed class SinkHandle(Action<LogEntry> sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                _sinks = Array.FindAll(_sinks, s => s != sink);
+            }
+        }
+    }
+}
+
+/// <summary>The lines captured by <see cref="EngineLog.Capture"/>.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> _entries = [];
+    private readonly LogCapture? _outer;
+    private readonly Action<LogCapture?> _restore;
+
+    internal LogCapture(LogCapture? outer, Action<LogCapture?> restore)
+    {
+        _outer = outer;
+        _restore = restore;
+    }
+
+    /// <summary>The captured lines, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (_entries)
+            {
+                return [.. _entries];
+            }
+        }
+    }
+
+    /// <summary>The captured messages of one severity, oldest first.</summary>
+    public IReadOnlyList<string> Messages(LogSeverity severity) =>
+        [.. Entries.Where(e => e.Severity == severity).Select(e => e.Message)];
+
+    internal void Add(LogEntry entry)
+    {
+        lock (_entries)
+        {
+            _entries.Add(entry);
+        }
+    }
+
+    /// <summary>Stops capturing.</summary>
+    public void Dispose() => _restore(_outer);
+}
