@@ -40,8 +40,15 @@ echo "interface art"
 
 echo "music"
 "$HERE/make_music.sh" "$OUT/Audio/Music/main_menu.ogg" 112 >/dev/null
-MELWAVE=triangle "$HERE/make_music.sh" "$OUT/Audio/Music/classic_bgm.ogg" 140 >/dev/null
-DRUMS=0 MELWAVE=sine "$HERE/make_music.sh" "$OUT/Audio/Music/relax_bgm.ogg" 80 >/dev/null
+# classic: a busier arpeggio over the same chords
+MELWAVE=triangle MELODY="3 7 10 7 15 10 7 3  0 3 7 3 12 7 3 0  -4 0 3 0 8 3 0 -4  -2 2 5 2 10 5 2 r
+  15 r 14 r 10 r 7 r  12 r 10 r 7 r 3 r  8 7 5 3 5 7 8 10  10 r 5 r 2 r r r" \
+  "$HERE/make_music.sh" "$OUT/Audio/Music/classic_bgm.ogg" 140 >/dev/null
+# relax: F-G-Em-Am, a sparse sine melody and no drums
+DRUMS=0 MELWAVE=sine ROOTS="-40 -38 -41 -36" CHORDS="-16 -12 -9,-14 -10 -7,-17 -14 -10,-12 -9 -5" \
+  MELODY="12 r r r 10 r 7 r  10 r r r 5 r 2 r  7 r r r 10 r 7 r  3 r r r 0 r r r
+  0 r 3 r 5 r 7 r  10 r r r 7 r 5 r  7 r 5 r 2 r r r  0 r r r r r r r" \
+  "$HERE/make_music.sh" "$OUT/Audio/Music/relax_bgm.ogg" 80 >/dev/null
 
 echo "effects"
 "$HERE/make_sfx.sh" "$OUT/Audio/Sfx"

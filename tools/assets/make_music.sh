@@ -1,7 +1,9 @@
 #!/bin/bash
 # A looping background track made with sox alone; byte-identical when run again.
-# Usage: [DRUMS=0] [MELWAVE=sine|triangle|pluck|square] make_music.sh OUT.(ogg|wav) [BPM]
-# 8 bars of 4/4, progression C-Am-F-G (x2). Layers: pad, bass, melody, drums.
+# Usage: [DRUMS=0] [MELWAVE=sine|triangle|pluck|square] [ROOTS=...] [CHORDS=...] [MELODY=...] make_music.sh OUT.(ogg|wav) [BPM]
+# 8 bars of 4/4, four chords played twice (C-Am-F-G by default). Layers: pad, bass, melody, drums.
+# ROOTS: the four bass roots; CHORDS: the four chords as "a b c,a b c,..."; MELODY: 64 eighth notes ('r' = rest);
+# all in semitones from A4.
 # All durations are whole sample counts, so the loop length is exactly 64 eighth notes.
 set -euo pipefail
 sox() { command sox -R "$@"; }   # -R: fixed random seeds (noise, dither, Ogg serial) => byte-identical output
@@ -22,14 +24,17 @@ seq_layer() {  # seq_layer NAME WAVE SAMPLES GAIN semis... ('r' = rest)
   sox "${files[@]}" "$T/$name.wav"
 }
 # semitones relative to A4 (440 Hz): C4=-9 E4=-5 G4=-2 A4=0 C5=3 D5=5 E5=7 G5=10 A5=12
-bass=(); for root in -33 -36 -40 -38 -33 -36 -40 -38; do bass+=($root $root $((root+12)) $root); done
+read -r -a roots <<< "${ROOTS:--33 -36 -40 -38}"
+bass=(); for root in "${roots[@]}" "${roots[@]}"; do bass+=($root $root $((root+12)) $root); done
 seq_layer bass triangle "$B" 0.9 "${bass[@]}"
-chords=("-9 -5 -2" "-12 -9 -5" "-16 -12 -9" "-14 -10 -7")     # C Am F G
+IFS=, read -r -a chords <<< "${CHORDS:--9 -5 -2,-12 -9 -5,-16 -12 -9,-14 -10 -7}"     # C Am F G
 for voice in 1 2 3; do notes=(); for rep in 1 2; do for c in "${chords[@]}"; do set -- $c; notes+=("${!voice}"); done; done
   seq_layer pad$voice sine "$BAR" 0.35 "${notes[@]}"; done
 sox -m "$T/pad1.wav" "$T/pad2.wav" "$T/pad3.wav" "$T/pad.wav"
-mel=(7 r 10 7 5 3 5 r   3 r 7 3 0 r 3 r   0 3 5 7 5 3 0 r   -2 r 2 5 7 r 5 r
-     7 r 10 12 10 7 5 r  3 r 7 10 12 r 10 r  8 7 5 3 5 7 3 r  5 r 2 -2 3 r r r)
+mel_text="${MELODY:-7 r 10 7 5 3 5 r  3 r 7 3 0 r 3 r  0 3 5 7 5 3 0 r  -2 r 2 5 7 r 5 r
+  7 r 10 12 10 7 5 r  3 r 7 10 12 r 10 r  8 7 5 3 5 7 3 r  5 r 2 -2 3 r r r}"
+read -r -a mel <<< "${mel_text//$'\n'/ }"
+[ ${#mel[@]} = 64 ] || { echo "make_music.sh: MELODY needs 64 eighth notes, not ${#mel[@]}" >&2; exit 1; }
 seq_layer mel "$MELWAVE" "$E" 0.8 "${mel[@]}"
 layers=(-v 0.35 "$T/bass.wav" -v 0.3 "$T/pad.wav" -v 0.35 "$T/mel.wav")
 if [ "$DRUMS" = 1 ]; then
