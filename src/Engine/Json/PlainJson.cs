@@ -40,6 +40,11 @@ public static class PlainJson
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(type);
+        if (!WellFormedText.IsWellFormed(json))
+        {
+            throw new PlainJsonException("The text holds a lone surrogate character, so it is not valid JSON text.");
+        }
+
         JsonDocument document;
         try
         {
@@ -52,7 +57,15 @@ public static class PlainJson
 
         using (document)
         {
-            return PlainJsonReader.ReadRoot(document.RootElement, type);
+            try
+            {
+                return PlainJsonReader.ReadRoot(document.RootElement, type);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The parser checks escaped characters only when a name or string is read out.
+                throw new PlainJsonException($"The text holds a string that is not valid Unicode: {e.Message}", e);
+            }
         }
     }
 }

@@ -63,9 +63,17 @@ internal static class PreferenceFileFormat
             }
 
             var entries = new List<KeyValuePair<string, PreferenceValue>>();
-            foreach (var entry in document.RootElement.EnumerateObject())
+            try
             {
-                entries.Add(new(entry.Name, ReadValue(entry)));
+                foreach (var entry in document.RootElement.EnumerateObject())
+                {
+                    entries.Add(new(entry.Name, ReadValue(entry)));
+                }
+            }
+            catch (InvalidOperationException e)
+            {
+                // The parser checks the text's UTF-8 only when a name or string is read out.
+                throw new FormatException(e.Message, e);
             }
 
             return entries;

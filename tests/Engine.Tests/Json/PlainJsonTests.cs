@@ -80,6 +80,8 @@ public class PlainJsonTests
     [InlineData("{\"Version\":1} 2", "not valid JSON")]
     [InlineData("{'Version':1}", "not valid JSON")]
     [InlineData("{\"Removed\":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}", "not valid JSON")]
+    [InlineData("{\"Name\":\"\\ud800\"}", "not valid Unicode")]
+    [InlineData("{\"\\udc00\":1}", "not valid Unicode")]
     [InlineData("[]", "$: expected an object")]
     [InlineData("null", "$: expected an object")]
     [InlineData("{\"Version\":\"1\"}", "$.Version: expected a 32-bit integer, found \"1\"")]
@@ -102,6 +104,14 @@ public class PlainJsonTests
     {
         var error = Assert.Throws<PlainJsonException>(() => PlainJson.FromJson<Snapshot>(json));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TextWithALoneSurrogateIsRefusedRatherThanReadWithAReplacement()
+    {
+        // Kept out of the table above: the test runner replaces lone surrogates in theory data.
+        var error = Assert.Throws<PlainJsonException>(() => PlainJson.FromJson<Snapshot>("{\"Name\":\"lone \ud800\"}"));
+        Assert.Contains("lone surrogate", error.Message, StringComparison.Ordinal);
     }
 
     public static TheoryData<object, string> Unwritable => new()

@@ -200,6 +200,21 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x73, 0x22, 0x3A, 0x7B, 0x22, 0x73, 0x74, 0x72, 0x69, 0x6E, 0x67, 0x22, 0x3A, 0x22, 0xFF, 0x22, 0x7D, 0x7D })]
+    [InlineData(new byte[] { 0x00, 0x00, 0x00, 0x00 })]
+    public void AFileOfBadBytesIsMovedAsideToo(byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        using var log = EngineLog.Capture();
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.False(store.HasKey("s"));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"))));
+        Assert.Single(log.Messages(LogSeverity.Warning));
+    }
+
     [Fact]
     public void ASecondUnreadableFileDoesNotReplaceTheFirstOneMovedAside()
     {
