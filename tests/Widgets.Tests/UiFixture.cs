@@ -1,0 +1,48 @@
+using System.Numerics;
+using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
+
+namespace TwinTiles.Widgets.Tests;
+
+/// <summary>A headless engine with a 2560 x 1440 window (two pixels per UI unit) and a UI root at the origin.</summary>
+internal sealed class UiFixture : IDisposable
+{
+    public UiFixture()
+    {
+        Runner.Window.Width = 2560;
+        Runner.Window.Height = 1440;
+        Runner.Frame();
+        Root = new GameObject("UI Root").AddComponent<UiRoot>();
+    }
+
+    public HeadlessRunner Runner { get; } = new();
+
+    public UiRoot Root { get; }
+
+    /// <summary>The window point of a UI point: the centre is (1280, 720), two pixels per unit.</summary>
+    public static Vector2 ScreenOf(float uiX, float uiY) => new(1280f + (2f * uiX), 720f + (2f * uiY));
+
+    public T Add<T>(string name, Transform? parent = null, float x = 0f, float y = 0f)
+        where T : Component, new()
+    {
+        var gameObject = new GameObject(name, parent ?? Root.Transform);
+        gameObject.Transform.LocalPosition = new Vector3(x, y, 0f);
+        return gameObject.AddComponent<T>();
+    }
+
+    public List<WidgetDrawCommand> Draw()
+    {
+        var commands = new List<WidgetDrawCommand>();
+        Root.CollectDrawCommands(commands);
+        return commands;
+    }
+
+    /// <summary>Presses at a UI point and runs the frames of the press and the release.</summary>
+    public void TapUi(float uiX, float uiY)
+    {
+        Runner.Input.Tap(ScreenOf(uiX, uiY));
+        Runner.RunFrames(2);
+    }
+
+    public void Dispose() => Runner.Dispose();
+}
