@@ -9,18 +9,34 @@ namespace TwinTiles.Architecture;
 public static class UnregisterTies
 {
     /// <summary>
-    /// Undoes the registration when <paramref name="gameObject"/> is destroyed. The engine reports
-    /// destruction only for objects that have been active at least once; the handle of an object
-    /// destroyed without ever being active is not undone.
+    /// Undoes the registration when <paramref name="gameObject"/> is destroyed. The engine reports a
+    /// destruction only to components that woke, so for an object that is inactive now the handle is
+    /// also tied to its nearest active ancestor, whose destruction takes the object with it; only an
+    /// inactive object destroyed on its own before it was ever active keeps its registration.
     /// </summary>
-    public static IUnregisterHandle UnRegisterWhenDestroyed(this IUnregisterHandle handle, GameObject gameObject) =>
+    public static IUnregisterHandle UnRegisterWhenDestroyed(this IUnregisterHandle handle, GameObject gameObject)
+    {
         Tie<UnregisterOnDestroy>(handle, gameObject);
+        if (!gameObject.ActiveInHierarchy)
+        {
+            for (var t = gameObject.Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.ActiveInHierarchy)
+                {
+                    Tie<UnregisterOnDestroy>(handle, t.GameObject);
+                    break;
+                }
+            }
+        }
+
+        return handle;
+    }
 
     /// <summary>Undoes the registration when <paramref name="component"/>'s object is destroyed.</summary>
     public static IUnregisterHandle UnRegisterWhenDestroyed(this IUnregisterHandle handle, Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return Tie<UnregisterOnDestroy>(handle, component.GameObject);
+        return handle.UnRegisterWhenDestroyed(component.GameObject);
     }
 
     /// <summary>Undoes the registration the next time <paramref name="gameObject"/> stops being active (deactivated or destroyed).</summary>

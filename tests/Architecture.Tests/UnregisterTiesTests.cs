@@ -44,6 +44,23 @@ public class UnregisterTiesTests
     }
 
     [Fact]
+    public void ADestroyTieOnAHiddenObjectIsUndoneWhenAnActiveAncestorTakesItAlong()
+    {
+        using var runner = new HeadlessRunner();
+        var popup = new GameObject("GameOver");
+        var panel = new GameObject("MainObject", popup.Transform);
+        panel.SetActive(false);
+        var label = new GameObject("GameOverScore", panel.Transform);
+        _score.Register(v => _heard.Add($"hidden {v}")).UnRegisterWhenDestroyed(label.Transform);
+
+        _score.Value = 1;
+        EngineObject.DestroyImmediate(popup);
+        _score.Value = 2;
+
+        Assert.Equal(["hidden 1"], _heard);
+    }
+
+    [Fact]
     public void ADisableTieUndoesTheRegistrationWhenTheObjectIsDeactivatedAndStaysUndone()
     {
         using var runner = new HeadlessRunner();
