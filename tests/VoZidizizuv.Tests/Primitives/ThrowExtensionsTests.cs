@@ -58,6 +58,15 @@ public class ThrowExtensionsTests
         Assert.Equal("participant", named.ParamName);
         Assert.StartsWith("Participant cannot be null.", named.Message, StringComparison.Ordinal);
 
+        using (new TwinTiles.Engine.Headless.HeadlessRunner())
+        {
+            var gone = new TwinTiles.Engine.GameObject("gone");
+            TwinTiles.Engine.EngineObject.DestroyImmediate(gone);
+            var destroyed = Assert.Throws<ArgumentNullException>(() => gone.ThrowIfNull());
+            Assert.Equal("obj", destroyed.ParamName);
+            Assert.StartsWith(ThrowExtensions.DestroyedObjectMessage, destroyed.Message, StringComparison.Ordinal);
+        }
+
         var text = "here";
         Assert.Same(text, text.ThrowIfNull());
         Assert.Equal(0, 0.ThrowIfNull());

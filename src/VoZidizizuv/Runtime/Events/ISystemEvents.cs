@@ -39,7 +39,7 @@ public interface ISystemEvents
     SimpleEvent LastLateUpdateCalled { get; }
 
     /// <summary>Raised by the "exit" command with the barrier that holds the quit back.</summary>
-    SimpleEvent<ProcessGroup> ShuttingDown { get; }
+    JoinOpEvent ShuttingDown { get; }
 
     /// <summary>Never raised.</summary>
     SimpleEvent Restarting { get; }

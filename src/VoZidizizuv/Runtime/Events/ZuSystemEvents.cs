@@ -15,7 +15,7 @@ public sealed class ZuSystemEvents : ISystemEvents
     private SimpleEvent? OnLastFixedUpdate;
     private SimpleEvent? OnFirstLateUpdate;
     private SimpleEvent? OnLastLateUpdate;
-    private SimpleEvent<ProcessGroup>? OnShutdown;
+    private JoinOpEvent? OnShutdown;
     private SimpleEvent? OnRestart;
     private SimpleEvent? OnInitializeAfterSceneLoad;
     private SimpleEvent? OnAppQuitPhase1;
@@ -35,7 +35,7 @@ public sealed class ZuSystemEvents : ISystemEvents
         OnLastFixedUpdate = new SimpleEvent();
         OnFirstLateUpdate = new SimpleEvent();
         OnLastLateUpdate = new SimpleEvent();
-        OnShutdown = new SimpleEvent<ProcessGroup>();
+        OnShutdown = new JoinOpEvent();
         OnRestart = new SimpleEvent();
         OnInitializeAfterSceneLoad = new SimpleEvent();
         OnAppQuitPhase1 = new SimpleEvent();
@@ -74,7 +74,7 @@ public sealed class ZuSystemEvents : ISystemEvents
     public SimpleEvent LastLateUpdateCalled => Live(OnLastLateUpdate);
 
     /// <inheritdoc />
-    public SimpleEvent<ProcessGroup> ShuttingDown => Live(OnShutdown);
+    public JoinOpEvent ShuttingDown => Live(OnShutdown);
 
     /// <inheritdoc />
     public SimpleEvent Restarting => Live(OnRestart);

@@ -19,6 +19,11 @@ public static class ThrowExtensions
             throw message is null ? new ArgumentNullException(paramName ?? "obj") : new ArgumentNullException(paramName ?? "obj", message);
         }
 
+        if (obj is TwinTiles.Engine.EngineObject { IsDestroyed: true })
+        {
+            throw new ArgumentNullException(paramName ?? "obj", message ?? DestroyedObjectMessage);
+        }
+
         return obj;
     }
 
