@@ -17,11 +17,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private const long maxFileSize = 20480;
     private const int QueueCapacity = 1024;
 
-    // A pass that writes nothing before it fails waits longer before each new pass; after this many
-    // such restarts in a row the sink stops taking lines, so an unopenable file never spins.
+    // A new pass starts a second after the last one ended; each pass in a row that wrote nothing doubles
+    // the pause (1, 2, 4, 8, 16 s), and after that many the sink stops taking lines, so an unopenable
+    // file never spins.
     private const int MaxFailedRestarts = 5;
     private static readonly TimeSpan FirstRestartDelay = TimeSpan.FromSeconds(1);
-    private static readonly TimeSpan MaxRestartDelay = TimeSpan.FromSeconds(16);
     private static readonly TimeSpan FlushInterval = TimeSpan.FromSeconds(2.0);
     private static readonly TimeSpan DisposeWait = TimeSpan.FromMilliseconds(2000);
 
@@ -275,9 +275,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
-        var delay = _failedPasses == 0
-            ? FirstRestartDelay
-            : TimeSpan.FromTicks(Math.Min(FirstRestartDelay.Ticks << (_failedPasses - 1), MaxRestartDelay.Ticks));
+        var delay = _failedPasses == 0 ? FirstRestartDelay : FirstRestartDelay * (1 << (_failedPasses - 1));
         _ = RestartAfterAsync(delay);
     }
 
