@@ -54,6 +54,7 @@ public sealed class FileLogSinkTests : IDisposable
         using (var sink = new FileLogSink(LogPath))
         {
             sink.Write(new LogEvent(utc.ToLocalTime(), LogLevel.Info, "ZF.Core", "Ready", null, null));
+            WaitUntilWritten(sink, 1);
         }
 
         Assert.Equal("26-12-18T10:29:11.123Z [I] (ZF.Core) Ready\n", File.ReadAllText(LogPath));
@@ -65,11 +66,13 @@ public sealed class FileLogSinkTests : IDisposable
         using (var first = Sink())
         {
             first.Write(Line("één"));
+            WaitUntilWritten(first, 1);
         }
 
         using (var second = Sink())
         {
             second.Write(Line("two"));
+            WaitUntilWritten(second, 1);
         }
 
         var bytes = File.ReadAllBytes(LogPath);
@@ -97,6 +100,7 @@ public sealed class FileLogSinkTests : IDisposable
         using (var sink = Sink())
         {
             sink.Write(Line("fresh"));
+            WaitUntilWritten(sink, 1);
         }
 
         Assert.Equal((kept ? earlier : "") + "fresh\n", File.ReadAllText(LogPath));
@@ -111,7 +115,7 @@ public sealed class FileLogSinkTests : IDisposable
         {
             details = sink.GetExceptionMsg("save", error);
             sink.Write(Line("Lost", error));
-            Eventually.True(() => sink.LinesWritten == 1, "the writer took the line");
+            WaitUntilWritten(sink, 1);
         }
 
         Assert.Equal("Lost\n" + details + "\n", File.ReadAllText(LogPath));
@@ -258,6 +262,10 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.False(File.Exists(LogPath));
     }
+
+    // Disposal stops the writer after 2000 ms; waiting first keeps a slow machine from losing the line.
+    private static void WaitUntilWritten(FileLogSink sink, long lines) =>
+        Eventually.True(() => sink.LinesWritten == lines, $"the writer took {lines} line(s)");
 
     private static InvalidOperationException Thrown()
     {

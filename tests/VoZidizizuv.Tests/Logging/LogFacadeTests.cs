@@ -187,6 +187,8 @@ public sealed class LogFacadeTests : IDisposable
         Log.Init(true, path);
         Log.Info("to file");
         var factory = Log.Factory!;
+        var fileSink = Assert.IsType<FileLogSink>(factory.Sinks[1]);
+        Eventually.True(() => fileSink.LinesWritten == 1, "the file writer took the line");
 
         Log.Shutdown();
         Log.Shutdown();
