@@ -50,7 +50,7 @@ public sealed partial class EngineHost
         var gameObject = transform.GameObject;
         var wasLive = gameObject.IsLive;
         var oldScene = gameObject._scene;
-        var newScene = parent?.GameObject._scene ?? (transform.Parent is null ? oldScene : oldScene);
+        var newScene = parent?.GameObject._scene ?? oldScene;
         if (transform.Parent is null)
         {
             oldScene.RemoveRoot(gameObject);
