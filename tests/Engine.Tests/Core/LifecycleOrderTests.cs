@@ -159,6 +159,14 @@ public class LifecycleOrderTests
             runner.RunFrames(3);
             Journal.Write($"running: {runner.Host.IsRunning}");
         },
+        ["quit during a scene's wake waits for the wake batch"] = (runner, _) =>
+        {
+            runner.Load("Main", _ =>
+            {
+                new GameObject("a").AddComponent<Probe>().OnAwakeDo = _ => Application.Quit();
+                new GameObject("b").AddComponent<Probe>();
+            });
+        },
     };
 
     public static TheoryData<string, string[]> Cases => new()
@@ -271,6 +279,13 @@ public class LifecycleOrderTests
             [
                 "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate",
                 "a.OnApplicationQuit", "a.OnDisable", "a.OnDestroy", "running: False",
+            ]
+        },
+        {
+            "quit during a scene's wake waits for the wake batch",
+            [
+                "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.OnApplicationQuit", "b.OnApplicationQuit",
+                "a.OnDisable", "a.OnDestroy", "b.OnDisable", "b.OnDestroy",
             ]
         },
     };
