@@ -96,9 +96,11 @@ public class ZuStartupTests
         events.AppQuittingPhase3.Subscribe(() => phases.Add("3 services " + (Zu.Services is not null)));
         var disposed = new DisposableService();
         Zu.Services.Register(disposed);
+        using var log = EngineLog.Capture();
 
         harness.Runner.Host.Quit();
 
+        Assert.Empty(log.Messages(LogSeverity.Error));
         Assert.Equal(["1 Shutdown", "1 Shutdown", "2", "3 services True"], phases);
         Assert.Null(Zu.Services);
         Assert.Null(Zu.SystemEvents);

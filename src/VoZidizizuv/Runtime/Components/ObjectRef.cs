@@ -43,7 +43,14 @@ public class ObjectRef : Behaviour
             return false;
         }
 
-        if (singleton && Zu.ObjectRegistry.Contains(id))
+        // Without a running framework there is no registry to join.
+        var registry = Zu.ObjectRegistry;
+        if (registry is null)
+        {
+            return false;
+        }
+
+        if (singleton && registry.Contains(id))
         {
             DestroyImmediate(GameObject);
             return false;
@@ -54,7 +61,7 @@ public class ObjectRef : Behaviour
             DontDestroyOnLoad(GameObject);
         }
 
-        Zu.ObjectRegistry.Register(this);
+        registry.Register(this);
         _isRegistered = true;
         return true;
     }

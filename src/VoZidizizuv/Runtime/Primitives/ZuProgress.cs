@@ -29,35 +29,8 @@ public class ZuProgress<T> : IProgress<T>
     /// <summary>Raised, through the captured context, with every reported value.</summary>
     public event EventHandler<T>? ProgressChanged
     {
-        add
-        {
-            EventHandler<T>? current = _progressChanged;
-            while (true)
-            {
-                var seen = Interlocked.CompareExchange(ref _progressChanged, (EventHandler<T>?)Delegate.Combine(current, value), current);
-                if (ReferenceEquals(seen, current))
-                {
-                    return;
-                }
-
-                current = seen;
-            }
-        }
-
-        remove
-        {
-            EventHandler<T>? current = _progressChanged;
-            while (true)
-            {
-                var seen = Interlocked.CompareExchange(ref _progressChanged, (EventHandler<T>?)Delegate.Remove(current, value), current);
-                if (ReferenceEquals(seen, current))
-                {
-                    return;
-                }
-
-                current = seen;
-            }
-        }
+        add => ChangeListeners(current => (EventHandler<T>?)Delegate.Combine(current, value));
+        remove => ChangeListeners(current => (EventHandler<T>?)Delegate.Remove(current, value));
     }
 
     /// <summary>Reports a value; it is posted for delivery only when a handler or a listener exists now.</summary>
@@ -69,6 +42,22 @@ public class ZuProgress<T> : IProgress<T>
         if (_handler is not null || Volatile.Read(ref _progressChanged) is not null)
         {
             _synchronizationContext.Post(_invokeHandlers, value);
+        }
+    }
+
+    // Listeners may be added and removed from any thread: retry until no other change slipped in between.
+    private void ChangeListeners(Func<EventHandler<T>?, EventHandler<T>?> change)
+    {
+        var current = Volatile.Read(ref _progressChanged);
+        while (true)
+        {
+            var seen = Interlocked.CompareExchange(ref _progressChanged, change(current), current);
+            if (ReferenceEquals(seen, current))
+            {
+                return;
+            }
+
+            current = seen;
         }
     }
 

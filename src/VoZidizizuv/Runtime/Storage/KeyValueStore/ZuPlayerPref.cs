@@ -40,18 +40,7 @@ public class ZuPlayerPref : IPlayerPrefs
     }
 
     /// <summary>Reads an int.</summary>
-    public bool TryGetInt(string key, out int value)
-    {
-        var prefs = Prefs;
-        if (!prefs.HasKey(key))
-        {
-            value = 0;
-            return false;
-        }
-
-        value = prefs.GetInt(key, 0);
-        return true;
-    }
+    public bool TryGetInt(string key, out int value) => TryRead(key, p => p.GetInt(key, 0), out value);
 
     /// <summary>Reads a long stored as invariant text; text that does not parse reads as missing.</summary>
     public bool TryGetLong(string key, out long value)
@@ -66,18 +55,7 @@ public class ZuPlayerPref : IPlayerPrefs
     }
 
     /// <summary>Reads a float.</summary>
-    public bool TryGetFloat(string key, out float value)
-    {
-        var prefs = Prefs;
-        if (!prefs.HasKey(key))
-        {
-            value = 0;
-            return false;
-        }
-
-        value = prefs.GetFloat(key, 0f);
-        return true;
-    }
+    public bool TryGetFloat(string key, out float value) => TryRead(key, p => p.GetFloat(key, 0f), out value);
 
     /// <summary>Reads a double stored as invariant text; text that does not parse reads as missing.</summary>
     public bool TryGetDouble(string key, out double value)
@@ -92,18 +70,7 @@ public class ZuPlayerPref : IPlayerPrefs
     }
 
     /// <summary>Reads a string; none and false without the key.</summary>
-    public bool TryGetString(string key, out string? value)
-    {
-        var prefs = Prefs;
-        if (!prefs.HasKey(key))
-        {
-            value = null;
-            return false;
-        }
-
-        value = prefs.GetString(key, string.Empty);
-        return true;
-    }
+    public bool TryGetString(string key, out string? value) => TryRead(key, p => (string?)p.GetString(key, string.Empty), out value);
 
     /// <summary>Reads a byte array stored as Base64; text that is not Base64 is a format error.</summary>
     public bool TryGetBytes(string key, out byte[]? value)
@@ -146,4 +113,17 @@ public class ZuPlayerPref : IPlayerPrefs
 
     /// <summary>Asks the preferences to write everything to disk.</summary>
     public void Save() => Prefs.Save();
+
+    private bool TryRead<T>(string key, Func<PreferenceStore, T> read, out T value)
+    {
+        var prefs = Prefs;
+        if (!prefs.HasKey(key))
+        {
+            value = default!;
+            return false;
+        }
+
+        value = read(prefs);
+        return true;
+    }
 }
