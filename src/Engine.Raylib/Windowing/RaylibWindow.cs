@@ -1,0 +1,130 @@
+using Raylib_cs;
+
+namespace TwinTiles.Engine.Raylib;
+
+/// <summary>
+/// The one native window (the native library holds a single window per process). It opens with a
+/// title and size, resizable by default, and after every presented frame reports what the window
+/// system did to it: a resize, a change of focus or of the minimised state, a request to close.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool _focused = true;
+    private bool _minimised;
+
+    /// <summary>Creates a window description; nothing opens until <see cref="Open"/>.</summary>
+    public RaylibWindow(string title, int width = 1280, int height = 720, bool resizable = true)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Title = title;
+        RequestedWidth = width;
+        RequestedHeight = height;
+        Resizable = resizable;
+    }
+
+    /// <summary>The window's title.</summary>
+    public string Title { get; }
+
+    /// <summary>The width asked for when opening, in pixels.</summary>
+    public int RequestedWidth { get; }
+
+    /// <summary>The height asked for when opening, in pixels.</summary>
+    public int RequestedHeight { get; }
+
+    /// <summary>Whether the user may resize the window.</summary>
+    public bool Resizable { get; }
+
+    /// <summary>Whether the window is open.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The drawable width in pixels now.</summary>
+    public int Width => IsOpen ? Raylib_cs.Raylib.GetScreenWidth() : RequestedWidth;
+
+    /// <summary>The drawable height in pixels now.</summary>
+    public int Height => IsOpen ? Raylib_cs.Raylib.GetScreenHeight() : RequestedHeight;
+
+    /// <summary>Whether the window has the keyboard focus (as of the last <see cref="Poll"/>).</summary>
+    public bool IsFocused => _focused;
+
+    /// <summary>Whether the window is minimised (as of the last <see cref="Poll"/>).</summary>
+    public bool IsMinimised => _minimised;
+
+    /// <summary>
+    /// Opens the window. Returns false, opening nothing, when there is no display; the caller then
+    /// writes <see cref="DisplayCheck.NoDisplayMessage"/> and stops.
+    /// </summary>
+    public bool Open()
+    {
+        if (IsOpen)
+        {
+            throw new InvalidOperationException("The window is already open.");
+        }
+
+        if (!DisplayCheck.HasDisplay())
+        {
+            return false;
+        }
+
+        NativeLog.Install();
+        Raylib_cs.Raylib.SetConfigFlags(Resizable ? ConfigFlags.ResizableWindow : 0);
+        Raylib_cs.Raylib.InitWindow(RequestedWidth, RequestedHeight, Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        // Escape is the game's back key, not a way to close the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        IsOpen = true;
+        _focused = Raylib_cs.Raylib.IsWindowFocused();
+        _minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        return true;
+    }
+
+    /// <summary>Sets the frame-rate cap; zero or less removes it.</summary>
+    public void SetTargetFrameRate(int framesPerSecond) =>
+        Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    /// <summary>Resizes the window's drawable area.</summary>
+    public void Resize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>
+    /// Reads what happened to the window since the last call; the native library gathers the events
+    /// while it presents a frame, so this runs once per frame after presenting.
+    /// </summary>
+    public WindowChanges Poll()
+    {
+        if (!IsOpen)
+        {
+            return default;
+        }
+
+        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        var minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        var changes = new WindowChanges(
+            Resized: Raylib_cs.Raylib.IsWindowResized(),
+            FocusChanged: focused != _focused,
+            MinimisedChanged: minimised != _minimised,
+            CloseRequested: Raylib_cs.Raylib.WindowShouldClose());
+        _focused = focused;
+        _minimised = minimised;
+        return changes;
+    }
+
+    /// <summary>Closes the window; the native library's textures and fonts go with it.</summary>
+    public void Dispose()
+    {
+        if (IsOpen)
+        {
+            IsOpen = false;
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+}
