@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TwinTiles.Engine.Physics;
+namespace TwinTiles.Engine;
 
 /// <summary>Where a ray meets a box that may be moved, turned and scaled.</summary>
 public static class BoxIntersection

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace TwinTiles.Engine.Rendering;
+namespace TwinTiles.Engine;
 
 /// <summary>
 /// Reads which code points a TrueType or OpenType font file has glyphs for, from its character map,
