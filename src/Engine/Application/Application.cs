@@ -1,0 +1,40 @@
+namespace TwinTiles.Engine;
+
+/// <summary>The current engine's application state: quitting, focus, frame pacing and the quitting notification.</summary>
+public static class Application
+{
+    private static EngineHost Host => EngineHost.RequireCurrent();
+
+    /// <summary>Whether the engine is running frames (false once it has quit).</summary>
+    public static bool IsPlaying => Host.IsRunning;
+
+    /// <summary>True from the start of quitting on.</summary>
+    public static bool IsQuitting => Host.IsQuitting;
+
+    /// <summary>Whether the window has the focus.</summary>
+    public static bool IsFocused => Host.IsFocused;
+
+    /// <summary>Whether frames keep running while the window has no focus.</summary>
+    public static bool RunInBackground
+    {
+        get => Host.RunInBackground;
+        set => Host.RunInBackground = value;
+    }
+
+    /// <summary>The frame rate the platform paces to; -1 for as fast as it allows.</summary>
+    public static int TargetFrameRate
+    {
+        get => Host.TargetFrameRate;
+        set => Host.TargetFrameRate = value;
+    }
+
+    /// <summary>Raised once when the engine quits, after every OnApplicationQuit and before the objects are destroyed.</summary>
+    public static event Action? Quitting
+    {
+        add => Host.Quitting += value;
+        remove => Host.Quitting -= value;
+    }
+
+    /// <summary>Quits the engine (see <see cref="EngineHost.Quit"/>); inside a frame the quit runs at the end of the frame.</summary>
+    public static void Quit() => Host.Quit();
+}

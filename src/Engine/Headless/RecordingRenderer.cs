@@ -1,0 +1,44 @@
+using TwinTiles.Engine.Platform;
+
+namespace TwinTiles.Engine.Headless;
+
+/// <summary>A renderer that draws nothing and records what it was asked to draw: the frame count and, for the last frame, the live root objects in draw order.</summary>
+public sealed class RecordingRenderer : IRenderer
+{
+    private readonly List<string> _lastRoots = [];
+
+    /// <summary>The number of frames rendered.</summary>
+    public int FramesRendered { get; private set; }
+
+    /// <summary>The number of the last frame rendered.</summary>
+    public int LastFrameCount { get; private set; }
+
+    /// <summary>Whether to record the root objects' names each frame (on by default; off for allocation-free benchmarks).</summary>
+    public bool RecordRoots { get; set; } = true;
+
+    /// <summary>The names of the active root objects of the last frame, scene by scene in draw order.</summary>
+    public IReadOnlyList<string> LastRoots => _lastRoots;
+
+    /// <inheritdoc />
+    public void Render(RenderFrame frame)
+    {
+        FramesRendered++;
+        LastFrameCount = frame.FrameCount;
+        if (!RecordRoots)
+        {
+            return;
+        }
+
+        _lastRoots.Clear();
+        foreach (var scene in frame.Scenes)
+        {
+            foreach (var root in scene._roots)
+            {
+                if (root.ActiveSelf)
+                {
+                    _lastRoots.Add(root.Name);
+                }
+            }
+        }
+    }
+}

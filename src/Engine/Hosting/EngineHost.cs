@@ -1,0 +1,294 @@
+using TwinTiles.Engine.Platform;
+
+namespace TwinTiles.Engine;
+
+/// <summary>
+/// One engine instance: its scenes, time, input, screen and platform. Frames run synchronously on the caller's thread through <see cref="RunFrame"/>.
+/// The engine is made current for the creating flow (an async-local), and the static facades (<see cref="Time"/>, <see cref="Input"/>,
+/// <see cref="SceneManager"/>, ...) read the current engine, so each test can run its own engine in parallel with others.
+/// </summary>
+public sealed partial class EngineHost : IDisposable
+{
+    private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
+    private readonly List<Scene> _loadedScenes = [];
+    private readonly List<Scene> _drawOrder = [];
+    private readonly Scene _keptScene = new("DontDestroyOnLoad", isLoaded: true);
+    private readonly RenderFrame _renderFrame;
+    private Scene _activeScene;
+    private Scene? _buildingScene;
+    private bool _inFrame;
+    private bool _quitRequested;
+
+    /// <summary>Creates an engine on a platform, with one empty active scene named "Untitled", and makes it current for the calling flow.</summary>
+    public EngineHost(EnginePlatform platform)
+    {
+        ArgumentNullException.ThrowIfNull(platform);
+        Platform = platform;
+        _renderFrame = new RenderFrame(this);
+        _activeScene = new Scene("Untitled", isLoaded: true);
+        _loadedScenes.Add(_activeScene);
+        RebuildDrawOrder();
+        TemplateScene = new Scene("Templates", isLoaded: false);
+        TimeState.Clock = platform.Clock;
+        TimeState.StartSeconds = platform.Clock.Seconds;
+        TimeState.LastSeconds = TimeState.StartSeconds;
+        platform.Window.PollEvents();
+        Screen.ReadFrom(platform.Window);
+        IsFocused = platform.Window.IsFocused;
+        IsPaused = platform.Window.IsMinimized;
+        MakeCurrent();
+    }
+
+    /// <summary>The engine current in this thread or async flow, or null.</summary>
+    public static EngineHost? Current => CurrentHost.Value;
+
+    /// <summary>The platform the engine runs on.</summary>
+    public EnginePlatform Platform { get; }
+
+    /// <summary>The engine's time.</summary>
+    public TimeState TimeState { get; } = new();
+
+    /// <summary>This frame's input.</summary>
+    public InputState InputState { get; } = new();
+
+    /// <summary>The screen's size, density, safe area and sleep setting.</summary>
+    public ScreenState Screen { get; } = new();
+
+    /// <summary>The per-class execution order; configure it before creating components.</summary>
+    public ExecutionOrderTable ExecutionOrder { get; } = new();
+
+    /// <summary>The layer names.</summary>
+    public LayerTable Layers { get; } = new();
+
+    /// <summary>False once the engine has quit; frames no longer run.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    /// <summary>True from the start of quitting on.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Whether the window has the focus (as of the start of this frame).</summary>
+    public bool IsFocused { get; private set; }
+
+    /// <summary>Whether the application is paused (its window minimised), as of the start of this frame.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Whether frames keep running while the window has no focus (true by default).</summary>
+    public bool RunInBackground { get; set; } = true;
+
+    /// <summary>The frame rate the platform's loop should pace to; -1 means as fast as the platform allows.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>The scene new root objects go to, and whose name the game reads as the current scene.</summary>
+    public Scene ActiveScene => _activeScene;
+
+    /// <summary>The scene holding the objects kept across loads.</summary>
+    public Scene KeptScene => _keptScene;
+
+    /// <summary>The loaded scenes in load order, the kept-objects scene excluded.</summary>
+    public IReadOnlyList<Scene> LoadedScenes => _loadedScenes;
+
+    internal IReadOnlyList<Scene> LoadedScenesInDrawOrder => _drawOrder;
+
+    internal Scene TemplateScene { get; }
+
+    internal Scene CreationScene => _buildingScene ?? _activeScene;
+
+    /// <summary>Raised once when the engine quits, after every component's OnApplicationQuit and before the objects are destroyed.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Makes this engine current for the calling thread or async flow.</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(CurrentHost.Value, this))
+        {
+            CurrentHost.Value = this;
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame: clock, window and input, start phase, fixed steps, start phase, Update, routines and delayed calls,
+    /// background scene loads, LateUpdate, end-of-frame destruction, audio and rendering; then a quit requested during the frame.
+    /// Returns false when no frame ran (the engine has quit, or it is unfocused and does not run in the background).
+    /// </summary>
+    public bool RunFrame()
+    {
+        MakeCurrent();
+        if (!IsRunning)
+        {
+            return false;
+        }
+
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("RunFrame was called from inside a frame.");
+        }
+
+        var now = Platform.Clock.Seconds;
+        var window = Platform.Window;
+        window.PollEvents();
+        Screen.ReadFrom(window);
+        UpdateFocusAndPause(window.IsFocused, window.IsMinimized);
+        if (window.ShouldClose)
+        {
+            RunQuit();
+            return false;
+        }
+
+        if (!IsFocused && !RunInBackground)
+        {
+            TimeState.LastSeconds = now;
+            return false;
+        }
+
+        _inFrame = true;
+        try
+        {
+            TimeState.BeginFrame(now);
+            InputState.BeginFrame();
+            Platform.Input.Poll(InputState);
+            RunStartPhase();
+            RunFixedSteps();
+            RunStartPhase();
+            RunPass(_updateList, Callback.Update);
+            StepRoutines();
+            StepInvokes();
+            StepSceneOperations();
+            RunPass(_lateList, Callback.LateUpdate);
+            RunDestroyPhase();
+            CompactTickLists();
+            Platform.Audio.Update();
+            Platform.Renderer.Render(_renderFrame);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+
+        if (_quitRequested)
+        {
+            RunQuit();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Quits: OnApplicationQuit on every enabled component of a live object (by execution order), then <see cref="Quitting"/>,
+    /// then every object of the loaded scenes and the kept scene is destroyed (OnDisable, OnDestroy) and the loop ends.
+    /// Inside a frame the quit runs when the frame ends.
+    /// </summary>
+    public void Quit()
+    {
+        MakeCurrent();
+        if (!IsRunning || IsQuitting)
+        {
+            return;
+        }
+
+        if (_inFrame)
+        {
+            _quitRequested = true;
+            return;
+        }
+
+        RunQuit();
+    }
+
+    /// <summary>Releases the engine from the current flow; it runs no callbacks.</summary>
+    public void Dispose()
+    {
+        if (ReferenceEquals(CurrentHost.Value, this))
+        {
+            CurrentHost.Value = null;
+        }
+    }
+
+    internal static EngineHost RequireCurrent() => CurrentHost.Value ?? throw new InvalidOperationException(
+        "No engine is current on this thread; create an EngineHost (or a HeadlessRunner) first.");
+
+    private void RunFixedSteps()
+    {
+        while (TimeState.TryBeginFixedStep())
+        {
+            try
+            {
+                RunPass(_fixedList, Callback.FixedUpdate);
+            }
+            finally
+            {
+                TimeState.InFixedStep = false;
+            }
+        }
+    }
+
+    private void UpdateFocusAndPause(bool focused, bool minimized)
+    {
+        if (focused != IsFocused)
+        {
+            IsFocused = focused;
+            NotifyAll(Callback.OnApplicationFocus, focused);
+        }
+
+        if (minimized != IsPaused)
+        {
+            IsPaused = minimized;
+            NotifyAll(Callback.OnApplicationPause, minimized);
+        }
+    }
+
+    private void RunQuit()
+    {
+        _quitRequested = false;
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        var enabled = RentList();
+        CollectEnabledInLoadedScenes(enabled);
+        SortStable(enabled);
+        foreach (var behaviour in enabled)
+        {
+            if (behaviour._enabledCalled && !behaviour._destroyed)
+            {
+                Call(behaviour, Callback.OnApplicationQuit);
+            }
+        }
+
+        ReturnList(enabled);
+        if (Quitting is { } quitting)
+        {
+            foreach (var handler in quitting.GetInvocationList())
+            {
+                try
+                {
+                    ((Action)handler)();
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception, "Application quitting handler");
+                }
+            }
+        }
+
+        foreach (var scene in _drawOrder.ToArray())
+        {
+            foreach (var root in scene.GetRootGameObjects())
+            {
+                DestroyObject(root);
+            }
+        }
+
+        _destroyQueue.Clear();
+        _timedDestroys.Clear();
+        IsRunning = false;
+    }
+
+    private void RebuildDrawOrder()
+    {
+        _drawOrder.Clear();
+        _drawOrder.AddRange(_loadedScenes);
+        _drawOrder.Add(_keptScene);
+    }
+}

@@ -1,0 +1,20 @@
+namespace TwinTiles.Engine.Platform;
+
+/// <summary>The machine an engine runs on: its window, input, renderer, audio device and clock. Only the entry point chooses one.</summary>
+public sealed class EnginePlatform
+{
+    /// <summary>The window.</summary>
+    public required IWindow Window { get; init; }
+
+    /// <summary>The input source.</summary>
+    public required IInputSource Input { get; init; }
+
+    /// <summary>The renderer.</summary>
+    public required IRenderer Renderer { get; init; }
+
+    /// <summary>The audio device.</summary>
+    public required IAudioDevice Audio { get; init; }
+
+    /// <summary>The clock.</summary>
+    public required IClock Clock { get; init; }
+}

@@ -1,0 +1,129 @@
+using System.Net.Sockets;
+using System.Text;
+using TwinTiles.Engine.Net;
+
+namespace TwinTiles.Engine.Tests.Net;
+
+public class WebRequestTests
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public void AReplyIsSuccessWithItsText()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Reply(200, "OK", Encoding.UTF8.GetBytes("1.2.86.78 ünï")));
+        using var request = WebRequest.Get(server.Url("/lookup?q=1"));
+        Assert.Equal((false, WebRequestResult.InProgress), (request.IsDone, request.Result));
+
+        request.Send();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        Assert.Equal((WebRequestResult.Success, 200, "1.2.86.78 ünï", null), (request.Result, request.ResponseCode, request.Text, request.Error));
+        Assert.Equal(["GET /lookup?q=1 HTTP/1.1"], server.RequestLines);
+    }
+
+    [Fact]
+    public void A404IsAProtocolErrorThatKeepsTheBody()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Reply(404, "Not Found", Encoding.UTF8.GetBytes("no such page")));
+        using var request = WebRequest.Get(server.Url("/missing"));
+
+        request.Send();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        Assert.Equal((WebRequestResult.ProtocolError, 404, "no such page"), (request.Result, request.ResponseCode, request.Text));
+        Assert.Equal("HTTP 404 Not Found", request.Error);
+    }
+
+    [Fact]
+    public void AServerThatNeverAnswersTimesOut()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.NeverAnswer);
+        using var request = WebRequest.Get(server.Url("/"), timeoutSeconds: 0.25);
+
+        request.Send();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        Assert.Equal((WebRequestResult.ConnectionError, 0, ""), (request.Result, request.ResponseCode, request.Text));
+        Assert.Contains("timed out after 0.25 s", request.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1000, true, WebRequestResult.Success)]
+    [InlineData(1000, false, WebRequestResult.Success)]
+    [InlineData(1001, true, WebRequestResult.ConnectionError)]
+    [InlineData(1001, false, WebRequestResult.ConnectionError)]
+    [InlineData(200_000, false, WebRequestResult.ConnectionError)]
+    public void AReplyOverTheCapIsAConnectionError(int bodyBytes, bool declareLength, WebRequestResult expected)
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Reply(200, "OK", Enumerable.Repeat((byte)'x', bodyBytes).ToArray(), declareLength));
+        using var request = WebRequest.Get(server.Url("/big"), maxResponseBytes: 1000);
+
+        request.Send();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        Assert.Equal(expected, request.Result);
+        if (expected == WebRequestResult.Success)
+        {
+            Assert.Equal(bodyBytes, request.Text.Length);
+        }
+        else
+        {
+            Assert.Equal("", request.Text);
+            Assert.Contains("larger than the limit of 1000 bytes", request.Error, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsAConnectionError()
+    {
+        var closed = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        using var request = WebRequest.Get($"http://127.0.0.1:{port}/");
+
+        request.Send();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        Assert.Equal((WebRequestResult.ConnectionError, 0), (request.Result, request.ResponseCode));
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a url")]
+    [InlineData("/relative/path")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("http://")]
+    public void AnAddressThatIsNotHttpEndsAtOnceWithAConnectionError(string url)
+    {
+        using var request = WebRequest.Get(url);
+
+        request.Send();
+
+        Assert.Equal((true, WebRequestResult.ConnectionError, 0), (request.IsDone, request.Result, request.ResponseCode));
+        Assert.Equal("The address is not an absolute http or https URL.", request.Error);
+    }
+
+    [Fact]
+    public void DisposingARunningRequestEndsItAndMisuseThrows()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.NeverAnswer);
+        var request = WebRequest.Get(server.Url("/"));
+        request.Send();
+        Assert.Throws<InvalidOperationException>(request.Send);
+
+        request.Dispose();
+        request.Dispose();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Contains("disposed", request.Error, StringComparison.Ordinal);
+        Assert.Throws<ObjectDisposedException>(request.Send);
+        Assert.Throws<ArgumentOutOfRangeException>(() => WebRequest.Get("http://127.0.0.1/", timeoutSeconds: 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => WebRequest.Get("http://127.0.0.1/", maxResponseBytes: -1));
+    }
+}
