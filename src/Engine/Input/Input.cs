@@ -7,6 +7,13 @@ public static class Input
 {
     private static InputState State => EngineHost.RequireCurrent().InputState;
 
+    /// <summary>Whether a touch that begins also counts as a left-button press on colliders ("OnMouseDown").</summary>
+    public static bool SimulateMouseWithTouches
+    {
+        get => State.SimulateMouseWithTouches;
+        set => State.SimulateMouseWithTouches = value;
+    }
+
     /// <summary>The pointer position in screen pixels from the bottom-left corner.</summary>
     public static Vector3 MousePosition => State.PointerPosition;
 

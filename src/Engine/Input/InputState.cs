@@ -20,6 +20,9 @@ public sealed class InputState
     private readonly bool[] _keyUp = new bool[KeyCount];
     private readonly List<Touch> _touches = [];
 
+    /// <summary>Whether a touch that begins also counts as a left-button press on colliders ("OnMouseDown"); on by default.</summary>
+    public bool SimulateMouseWithTouches { get; set; } = true;
+
     /// <summary>The pointer position; carries over between frames.</summary>
     public Vector3 PointerPosition { get; set; }
 
