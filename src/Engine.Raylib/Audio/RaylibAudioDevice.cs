@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Raylib_cs;
+using TwinTiles.Engine.Platform;
 
 namespace TwinTiles.Engine.Raylib;
 
@@ -6,9 +8,9 @@ namespace TwinTiles.Engine.Raylib;
 /// The sound card through the native library: clips decoded whole (effects) or streamed (music),
 /// and voices that play them. Without a sound card (as on a build server) it writes one warning and
 /// goes on silently: voices still run their course in time, so completion and positions behave as
-/// with sound. Runs on the main thread; <see cref="Update"/> is called once per frame.
+/// with sound. Runs on the main thread; the engine calls <see cref="Update"/> once per frame.
 /// </summary>
-public sealed class RaylibAudioDevice : IDisposable
+public sealed class RaylibAudioDevice : IAudioDevice, IAudioPlayback, IDisposable
 {
     /// <summary>The warning written once when no sound card can be opened.</summary>
     public const string NoDeviceWarning = "audio: no sound device could be opened; playing silently";
@@ -17,9 +19,13 @@ public sealed class RaylibAudioDevice : IDisposable
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
     private int _nextVoice = 1;
+    private long _lastUpdate;
 
     /// <summary>Whether the device is open.</summary>
     public bool IsOpen { get; private set; }
+
+    /// <inheritdoc />
+    public bool IsAvailable => IsOpen;
 
     /// <summary>Whether sound is really played (false: the silent stand-in is at work).</summary>
     public bool HasSound { get; private set; }
@@ -111,7 +117,7 @@ public sealed class RaylibAudioDevice : IDisposable
     }
 
     /// <summary>Starts playing a clip from <paramref name="startTime"/> seconds; gives a voice id, or 0 for an unknown clip.</summary>
-    public int Play(int clip, float volume, bool loop, float startTime = 0)
+    public int Play(int clip, float volume, bool loop, float startTime)
     {
         var entry = Clip(clip);
         if (entry is null)
@@ -241,12 +247,21 @@ public sealed class RaylibAudioDevice : IDisposable
     /// <summary>The voice's position in its clip, in seconds (0 for an unknown voice).</summary>
     public float GetPosition(int voice) => _voices.TryGetValue(voice, out var v) ? v.Position : 0;
 
+    /// <summary>Advances every voice by the real time since the last call (see <see cref="Advance"/>).</summary>
+    public void Update()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var delta = _lastUpdate == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastUpdate, now).TotalSeconds;
+        _lastUpdate = now;
+        Advance(delta);
+    }
+
     /// <summary>
     /// Advances every voice by <paramref name="deltaSeconds"/>: feeds the music streams, loops and
     /// retires finished voices. Gives the ids of the voices that finished in this call; the list is
     /// reused by the next call.
     /// </summary>
-    public IReadOnlyList<int> Update(float deltaSeconds)
+    public IReadOnlyList<int> Advance(float deltaSeconds)
     {
         _finished.Clear();
         foreach (var (id, v) in _voices)
@@ -256,7 +271,7 @@ public sealed class RaylibAudioDevice : IDisposable
                 continue;
             }
 
-            if (Advance(v, deltaSeconds))
+            if (Step(v, deltaSeconds))
             {
                 _finished.Add(id);
             }
@@ -292,7 +307,7 @@ public sealed class RaylibAudioDevice : IDisposable
         HasSound = false;
     }
 
-    private bool Advance(Voice v, float delta)
+    private bool Step(Voice v, float delta)
     {
         if (v.Music is { } music)
         {

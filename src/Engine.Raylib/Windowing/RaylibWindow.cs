@@ -1,13 +1,14 @@
 using Raylib_cs;
+using TwinTiles.Engine.Platform;
 
 namespace TwinTiles.Engine.Raylib;
 
 /// <summary>
 /// The one native window (the native library holds a single window per process). It opens with a
 /// title and size, resizable by default, and after every presented frame reports what the window
-/// system did to it: a resize, a change of focus or of the minimised state, a request to close.
+/// system did to it: its size, focus, minimised state and a request to close.
 /// </summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IWindow, IDisposable
 {
     private bool _focused = true;
     private bool _minimised;
@@ -25,7 +26,19 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>The window's title.</summary>
-    public string Title { get; }
+    public string Title
+    {
+        get;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            field = value;
+            if (IsOpen)
+            {
+                Raylib_cs.Raylib.SetWindowTitle(value);
+            }
+        }
+    }
 
     /// <summary>The width asked for when opening, in pixels.</summary>
     public int RequestedWidth { get; }
@@ -45,11 +58,20 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The drawable height in pixels now.</summary>
     public int Height => IsOpen ? Raylib_cs.Raylib.GetScreenHeight() : RequestedHeight;
 
-    /// <summary>Whether the window has the keyboard focus (as of the last <see cref="Poll"/>).</summary>
+    /// <summary>The screen's dots per inch (96 at a scale of 1).</summary>
+    public float Dpi => IsOpen ? 96f * Raylib_cs.Raylib.GetWindowScaleDPI().X : 96f;
+
+    /// <summary>The whole drawable area: a desktop window has no system decorations inside it.</summary>
+    public Rect SafeArea => new(0, 0, Width, Height);
+
+    /// <summary>Whether the window has the keyboard focus (as of the last <see cref="PollEvents"/>).</summary>
     public bool IsFocused => _focused;
 
-    /// <summary>Whether the window is minimised (as of the last <see cref="Poll"/>).</summary>
-    public bool IsMinimised => _minimised;
+    /// <summary>Whether the window is minimised (as of the last <see cref="PollEvents"/>).</summary>
+    public bool IsMinimized => _minimised;
+
+    /// <summary>Whether the user asked to close the window (as of the last <see cref="PollEvents"/>).</summary>
+    public bool ShouldClose { get; private set; }
 
     /// <summary>
     /// Opens the window. Returns false, opening nothing, when there is no display; the caller then
@@ -83,10 +105,6 @@ public sealed class RaylibWindow : IDisposable
         return true;
     }
 
-    /// <summary>Sets the frame-rate cap; zero or less removes it.</summary>
-    public void SetTargetFrameRate(int framesPerSecond) =>
-        Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
-
     /// <summary>Resizes the window's drawable area.</summary>
     public void Resize(int width, int height)
     {
@@ -95,27 +113,18 @@ public sealed class RaylibWindow : IDisposable
         Raylib_cs.Raylib.SetWindowSize(width, height);
     }
 
-    /// <summary>
-    /// Reads what happened to the window since the last call; the native library gathers the events
-    /// while it presents a frame, so this runs once per frame after presenting.
-    /// </summary>
-    public WindowChanges Poll()
+    /// <inheritdoc />
+    public void PollEvents()
     {
+        // The native library gathers window events while it presents a frame; here they are read.
         if (!IsOpen)
         {
-            return default;
+            return;
         }
 
-        var focused = Raylib_cs.Raylib.IsWindowFocused();
-        var minimised = Raylib_cs.Raylib.IsWindowMinimized();
-        var changes = new WindowChanges(
-            Resized: Raylib_cs.Raylib.IsWindowResized(),
-            FocusChanged: focused != _focused,
-            MinimisedChanged: minimised != _minimised,
-            CloseRequested: Raylib_cs.Raylib.WindowShouldClose());
-        _focused = focused;
-        _minimised = minimised;
-        return changes;
+        _focused = Raylib_cs.Raylib.IsWindowFocused();
+        _minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        ShouldClose = Raylib_cs.Raylib.WindowShouldClose();
     }
 
     /// <summary>Closes the window; the native library's textures and fonts go with it.</summary>
