@@ -71,7 +71,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IAudioPlayback, IDisposabl
             return -1;
         }
 
-        var length = ReadLength(path);
+        float? length;
+        NativeLog.Muted = true;
+        try
+        {
+            length = ReadLength(path);
+        }
+        finally
+        {
+            NativeLog.Muted = false;
+        }
+
         if (length is null)
         {
             EngineLog.Error($"audio: clip could not be decoded: {path}");
