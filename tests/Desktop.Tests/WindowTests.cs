@@ -29,9 +29,9 @@ public sealed class WindowTests(DesktopSession session)
             Square("blue", blue, new Vector3(0.5f, 1, 0), order: 0);
             var label = new GameObject("label").AddComponent<TextMesh>();
             label.Transform.Position = new Vector3(0, -1.2f, 0);
-            label.Text = "Twin Tiles 123";
+            label.Text = "關卡 1 Twin Tiles";
             label.CharacterSize = 0.5f;
-            label.Font = TestFont();
+            label.Font = GameFont();
         });
 
         var capture = session.Capture("scene");
@@ -43,7 +43,8 @@ public sealed class WindowTests(DesktopSession session)
             AssertColour(new NativeColor(0, 255, 0, 255), Pictures.PixelAt(capture, 395, 140));
             AssertColour(new NativeColor(26, 26, 77, 255), Pictures.PixelAt(capture, 600, 40));
             var white = new NativeColor(255, 255, 255, 255);
-            Assert.InRange(Pictures.CountNear(capture, 150, 330, 340, 60, white, tolerance: 60), 150, 340 * 60 / 2);
+            Assert.InRange(Pictures.CountNear(capture, 150, 330, 110, 60, white, tolerance: 60), 150, 110 * 60 / 2);
+            Assert.InRange(Pictures.CountNear(capture, 260, 330, 230, 60, white, tolerance: 60), 150, 230 * 60 / 2);
             Assert.Equal(0, Pictures.CountNear(capture, 150, 420, 340, 50, white, tolerance: 60));
             return true;
         });
@@ -119,14 +120,12 @@ public sealed class WindowTests(DesktopSession session)
         renderer.Transform.Position = position;
     }
 
-    private static Font? TestFont()
+    private static Font GameFont()
     {
-        var candidates = Directory.Exists(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"))
-            ? Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"))
-            : [];
-        var path = candidates.Append("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")
-            .FirstOrDefault(p => File.Exists(p) && (p.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || p.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)));
-        return path is null ? null : Font.Load(path, 48, Font.CodepointsOf(["Twin Tiles 123"]));
+        // The game's own font, prepared with every character it holds (Chinese among them).
+        var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+        var path = Directory.GetFiles(folder).Single(p => p.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || p.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase));
+        return Font.Load(path, 48);
     }
 
     private static Process Xdotool(string arguments)
