@@ -29,11 +29,8 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     /// <summary>The frame-rate cap used while the engine asks for none of its own (0: no cap).</summary>
     public int DefaultFrameRate { get; set; } = 60;
 
-    /// <summary>The number of frames presented so far.</summary>
-    public long FramesPresented { get; private set; }
-
-    /// <summary>Raised right after each frame is presented (the first one tells the window shows something).</summary>
-    public event Action<long>? Presented;
+    /// <summary>The frames presented in the process's window so far (the native library holds one window).</summary>
+    internal static long PresentedFrames { get; private set; }
 
     /// <inheritdoc />
     public void Render(RenderFrame frame)
@@ -52,8 +49,7 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
         _drawer.Draw(frame.Host, this);
         SaveCaptures();
         Raylib_cs.Raylib.EndDrawing();
-        FramesPresented++;
-        Presented?.Invoke(FramesPresented);
+        PresentedFrames++;
     }
 
     /// <inheritdoc />

@@ -12,6 +12,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
 {
     private bool _focused = true;
     private bool _minimised;
+    private long _presentedAtLastPoll = -1;
 
     /// <summary>Creates a window description; nothing opens until <see cref="Open"/>.</summary>
     public RaylibWindow(string title, int width = 1280, int height = 720, bool resizable = true)
@@ -122,6 +123,15 @@ public sealed class RaylibWindow : IWindow, IDisposable
             return;
         }
 
+        // When the engine skipped drawing the last frame (paused in the background), nothing
+        // gathered the events, so they are gathered here; otherwise a press would be read twice.
+        var presented = RaylibRenderer.PresentedFrames;
+        if (presented == _presentedAtLastPoll)
+        {
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+
+        _presentedAtLastPoll = presented;
         _focused = Raylib_cs.Raylib.IsWindowFocused();
         _minimised = Raylib_cs.Raylib.IsWindowMinimized();
         ShouldClose = Raylib_cs.Raylib.WindowShouldClose();
