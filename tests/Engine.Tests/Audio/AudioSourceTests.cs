@@ -92,20 +92,27 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void DeviceThatCannotPlayFinishesTheClipAtTheNextFrame()
+    public void HeadlessDeviceRecordsWhatItWasAskedAndEndsClipsAtTheNextFrame()
     {
         using var runner = new HeadlessRunner();
-        var source = new GameObject("effect").AddComponent<AudioSource>();
-        source.Clip = AudioClip.Load(Sound("click.wav"));
+        var effect = new GameObject("effect").AddComponent<AudioSource>();
+        effect.Clip = AudioClip.Load(Sound("click.wav"));
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.Clip = AudioClip.Load(Sound("theme.ogg"), streamed: true);
+        music.Loop = true;
         var completions = 0;
-        source.Completed += _ => completions++;
+        effect.Completed += _ => completions++;
 
-        source.Play();
-        Assert.True(source.IsPlaying);
-        runner.RunFrames(2);
+        effect.Play();
+        music.Play();
+        music.Volume = 0.25f;
+        Assert.True(effect.IsPlaying);
+        runner.RunFrames(3);
+        music.Stop();
 
         Assert.Equal(1, completions);
-        Assert.False(source.IsPlaying);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(["load click.wav", "play click.wav", "load theme.ogg", "play theme.ogg", "volume theme.ogg 0.25", "stop theme.ogg"], runner.Audio.Requests);
     }
 
     [Theory]
