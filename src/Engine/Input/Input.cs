@@ -7,18 +7,18 @@ public static class Input
 {
     private static InputState State => EngineHost.RequireCurrent().InputState;
 
-    /// <summary>Whether a touch that begins also counts as a left-button press on colliders ("OnMouseDown").</summary>
-    public static bool SimulateMouseWithTouches
-    {
-        get => State.SimulateMouseWithTouches;
-        set => State.SimulateMouseWithTouches = value;
-    }
-
     /// <summary>The pointer position in screen pixels from the bottom-left corner.</summary>
     public static Vector3 MousePosition => State.PointerPosition;
 
     /// <summary>The scroll wheel's movement this frame.</summary>
     public static Vector2 MouseScrollDelta => State.ScrollDelta;
+
+    /// <summary>Whether touches are also reported as presses of button 0 (on by default).</summary>
+    public static bool SimulateMouseWithTouches
+    {
+        get => State.SimulateMouseWithTouches;
+        set => State.SimulateMouseWithTouches = value;
+    }
 
     /// <summary>The number of touches this frame.</summary>
     public static int TouchCount => State.TouchCount;
