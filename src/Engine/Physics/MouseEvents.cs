@@ -3,10 +3,9 @@ using System.Numerics;
 namespace TwinTiles.Engine;
 
 /// <summary>
-/// Delivers "OnMouseDown" to the object whose collider a press lands on, once per frame after the
-/// input is read and before the frame's updates. A press is a left-button press, and, while the
-/// input's option to report touches as mouse presses is on, a touch that began (a touch at the very
-/// spot of this frame's button press is that same press, as a desktop mouse reports both).
+/// Delivers "OnMouseDown" to the object whose collider a left-button press lands on, once per frame
+/// after the input is read and before the frame's updates. Touches count too while the input's
+/// option to report them as mouse presses is on, since the input source then presses the button.
 /// </summary>
 internal static class MouseEvents
 {
@@ -21,25 +20,9 @@ internal static class MouseEvents
     public static void Dispatch(EngineHost host)
     {
         var input = host.InputState;
-        var pressed = input.GetButtonDown(0);
-        var pointer = new Vector2(input.PointerPosition.X, input.PointerPosition.Y);
-        if (pressed)
+        if (input.GetButtonDown(0))
         {
-            Press(host, pointer);
-        }
-
-        if (!input.SimulateMouseWithTouches)
-        {
-            return;
-        }
-
-        for (var i = 0; i < input.TouchCount; i++)
-        {
-            var touch = input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Began && !(pressed && touch.Position == pointer))
-            {
-                Press(host, touch.Position);
-            }
+            Press(host, new Vector2(input.PointerPosition.X, input.PointerPosition.Y));
         }
     }
 

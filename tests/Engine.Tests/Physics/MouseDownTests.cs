@@ -26,9 +26,9 @@ public sealed class MouseDownTests : IDisposable
     public void Dispose() => _runner.Dispose();
 
     [Fact]
-    public void ClickOnAColliderDeliversOneMouseDownThoughReportedAsPressAndTouch()
+    public void ClickOnAColliderDeliversOneMouseDown()
     {
-        _runner.Input.Tap(OnTile).Tap(BesideTile);
+        _runner.Input.Click(OnTile).Click(BesideTile);
         _runner.RunFrames(4);
 
         Assert.Equal(1, _tile.Presses);
@@ -39,12 +39,8 @@ public sealed class MouseDownTests : IDisposable
     [InlineData(false, 0)]
     public void TouchCountsAsAPressOnlyWhileTheOptionIsOn(bool simulate, int expected)
     {
-        _runner.Input.Then(state =>
-        {
-            state.SimulateMouseWithTouches = simulate;
-            state.AddTouch(new Touch(3, OnTile, Vector2.Zero, TouchPhase.Began));
-        }).Then(state => state.AddTouch(new Touch(3, OnTile, Vector2.Zero, TouchPhase.Stationary)));
-        _runner.RunFrames(2);
+        _runner.Input.Then(state => state.SimulateMouseWithTouches = simulate).Tap(OnTile);
+        _runner.RunFrames(3);
 
         Assert.Equal(expected, _tile.Presses);
     }
