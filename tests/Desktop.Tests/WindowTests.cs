@@ -75,6 +75,36 @@ public sealed class WindowTests(DesktopSession session)
     }
 
     [WindowFact]
+    public void PictureThatDoesNotLoadIsNamedOnceAndOthersAreStillDrawn()
+    {
+        // A PNG header with no picture data behind it: its size is known, but it cannot be uploaded.
+        var broken = Path.Combine(session.Folder, "broken.png");
+        var good = Pictures.Solid(session.Folder, "good", 100, 100, NativeColor.Red);
+        File.WriteAllBytes(broken, [.. File.ReadAllBytes(good).Take(33), .. new byte[64]]);
+        var errors = session.Run((_, _) =>
+        {
+            using var log = EngineLog.Capture();
+            session.LoadScene(_ =>
+            {
+                MainCamera();
+                Square("broken", Sprite.Load(broken), new Vector3(-1, 0, 0), order: 1);
+                Square("good", Sprite.Load(good), new Vector3(1, 0, 0), order: 0);
+            });
+            session.RunFrames(3);
+            return log.Messages(LogSeverity.Error);
+        });
+        var capture = session.Capture("broken");
+
+        Assert.Equal(["texture could not be loaded: " + broken], errors);
+        session.Run((_, _) =>
+        {
+            AssertColour(NativeColor.Red, Pictures.PixelAt(capture, 420, 240));
+            AssertColour(new NativeColor(26, 26, 77, 255), Pictures.PixelAt(capture, 220, 240));
+            return true;
+        });
+    }
+
+    [WindowFact]
     public void ResizedWindowGivesTheCameraTheNewAspect()
     {
         Camera? camera = null;

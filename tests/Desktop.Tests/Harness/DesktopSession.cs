@@ -50,6 +50,17 @@ public sealed class DesktopSession : IDisposable
         return true;
     });
 
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void RunFrames(int frames) => Run((_, host) =>
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+
+        return true;
+    });
+
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames.</summary>
     public int RunUntil(Func<bool> condition, int maxFrames) => Run((_, host) =>
     {

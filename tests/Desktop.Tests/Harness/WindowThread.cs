@@ -18,9 +18,14 @@ internal sealed class WindowThread : IDisposable
         _thread.Start();
     }
 
-    /// <summary>Runs <paramref name="work"/> on the window thread and returns its result or rethrows its error.</summary>
+    /// <summary>Runs <paramref name="work"/> on the window thread (at once when called from it) and returns its result or rethrows its error.</summary>
     public T Invoke<T>(Func<T> work)
     {
+        if (Thread.CurrentThread == _thread)
+        {
+            return work();
+        }
+
         T result = default!;
         ExceptionDispatchInfo? error = null;
         using var done = new ManualResetEventSlim();
