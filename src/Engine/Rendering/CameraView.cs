@@ -3,12 +3,13 @@ using System.Numerics;
 namespace TwinTiles.Engine;
 
 /// <summary>One camera's mapping from world points to canvas pixels, worked out once per camera per frame.</summary>
-internal readonly struct CameraView
+public readonly struct CameraView
 {
     private readonly Vector3 _position;
     private readonly Quaternion _inverseRotation;
     private readonly Vector2 _centre;
 
+    /// <summary>Works out the mapping of <paramref name="camera"/> on a screen <paramref name="screenHeight"/> pixels high.</summary>
     public CameraView(Camera camera, float screenHeight)
     {
         Camera = camera;
@@ -22,6 +23,7 @@ internal readonly struct CameraView
         Viewport = new Rect(pixels.X, screenHeight - pixels.YMax, pixels.Width, pixels.Height);
     }
 
+    /// <summary>The camera.</summary>
     public Camera Camera { get; }
 
     /// <summary>Canvas pixels per world unit across and down.</summary>

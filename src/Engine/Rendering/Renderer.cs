@@ -3,7 +3,9 @@ namespace TwinTiles.Engine;
 /// <summary>
 /// The base of what cameras draw: a tint colour and the draw order. Within one camera, renderers
 /// are drawn by sorting layer, then by order within the layer (lower first, so higher ones appear
-/// on top), then the farther first, then the earlier enabled first.
+/// on top), then the farther first, then the earlier enabled first. A renderer of another kind
+/// derives from this and draws itself in <see cref="Draw"/>; if it overrides OnEnable or OnDisable it
+/// calls the base, which enters it in and removes it from the camera's list.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
@@ -18,8 +20,8 @@ public abstract class Renderer : Behaviour
 
     internal long Sequence { get; set; }
 
-    /// <summary>Draws this renderer for one camera; called only while it is enabled on a live object.</summary>
-    internal abstract void Draw(in CameraView view, ICanvas canvas);
+    /// <summary>Draws this renderer for one camera on the canvas; called only while it is enabled on a live object.</summary>
+    protected internal abstract void Draw(in CameraView view, ICanvas canvas);
 
     /// <inheritdoc />
     protected override void OnEnable() => RenderRegistry.For(GameObject.Host).Add(this);

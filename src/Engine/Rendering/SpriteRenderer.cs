@@ -34,7 +34,8 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    internal override void Draw(in CameraView view, ICanvas canvas)
+    /// <inheritdoc />
+    protected internal override void Draw(in CameraView view, ICanvas canvas)
     {
         if (Sprite is not { } sprite)
         {

@@ -18,7 +18,8 @@ public sealed class TextMesh : Renderer
     /// <summary>The point of the text's box placed at the object's position, as fractions from its top-left ((0.5, 0.5): centred).</summary>
     public System.Numerics.Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
 
-    internal override void Draw(in CameraView view, ICanvas canvas)
+    /// <inheritdoc />
+    protected internal override void Draw(in CameraView view, ICanvas canvas)
     {
         if (Text.Length == 0)
         {
