@@ -39,6 +39,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IAudioPlayback, IDisposabl
         }
 
         NativeLog.Install();
+        AlsaMessages.Silence();
         NativeLog.Muted = true;
         try
         {
