@@ -70,7 +70,9 @@ public sealed class WindowTests(DesktopSession session)
         press.WaitForExit(10_000);
 
         Assert.Equal(0, press.ExitCode);
-        session.RunUntil(() => true, maxFrames: 0);
+
+        // The release and the frames after it deliver nothing more.
+        session.RunFrames(10);
         Assert.Equal(1, counter!.Presses);
     }
 

@@ -23,7 +23,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>The clip to play.</summary>
     public AudioClip? Clip { get; set; }
 
-    /// <summary>Plays the clip when the component is first enabled.</summary>
+    /// <summary>Plays the clip when the component starts (before its first frame).</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>The volume, 0 to 1; a change reaches a playing clip at once.</summary>
