@@ -106,6 +106,26 @@ public sealed class WindowTests(DesktopSession session)
         });
     }
 
+    [XdotoolFact]
+    public void EscapeIsReleasedAsTheBackKeyAndDoesNotCloseTheWindow()
+    {
+        KeyWatcher? keys = null;
+        session.LoadScene(_ =>
+        {
+            MainCamera();
+            keys = new GameObject("keys").AddComponent<KeyWatcher>();
+        });
+
+        // With no window manager the keyboard follows the pointer, so the pointer rests on the window.
+        using var press = Xdotool($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 20 20 keydown Escape sleep 0.2 keyup Escape keydown p sleep 0.2 keyup p");
+        session.RunUntil(() => keys!.Released.Count == 2, maxFrames: 900);
+        press.WaitForExit(10_000);
+        session.RunFrames(5);
+
+        Assert.Equal([KeyCode.Escape, KeyCode.P], keys!.Released);
+        Assert.True(session.Run((_, host) => host.IsRunning));
+    }
+
     [WindowFact]
     public void ResizedWindowGivesTheCameraTheNewAspect()
     {
@@ -171,6 +191,22 @@ public sealed class WindowTests(DesktopSession session)
     {
         var close = Math.Abs(expected.R - actual.R) <= 8 && Math.Abs(expected.G - actual.G) <= 8 && Math.Abs(expected.B - actual.B) <= 8;
         Assert.True(close, $"expected ({expected.R}, {expected.G}, {expected.B}), got ({actual.R}, {actual.G}, {actual.B})");
+    }
+
+    private sealed class KeyWatcher : Behaviour
+    {
+        public List<KeyCode> Released { get; } = [];
+
+        protected override void Update()
+        {
+            foreach (var key in (ReadOnlySpan<KeyCode>)[KeyCode.Escape, KeyCode.P])
+            {
+                if (Input.GetKeyUp(key))
+                {
+                    Released.Add(key);
+                }
+            }
+        }
     }
 
     private sealed class PressCounter : Behaviour
