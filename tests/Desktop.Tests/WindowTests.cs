@@ -126,6 +126,29 @@ public sealed class WindowTests(DesktopSession session)
         Assert.True(session.Run((_, host) => host.IsRunning));
     }
 
+    [XdotoolFact]
+    public void LosingAndRegainingTheFocusReachTheEngine()
+    {
+        FocusWatcher? watcher = null;
+        session.LoadScene(_ =>
+        {
+            MainCamera();
+            watcher = new GameObject("focus").AddComponent<FocusWatcher>();
+        });
+
+        Focus($"search --sync --name \"{DesktopSession.Title}\"");
+        session.RunUntil(() => Application.IsFocused, maxFrames: 600);
+        var before = session.Run((_, _) => watcher!.Changes.Count);
+
+        // With no window manager, giving the focus to the root window takes it from ours.
+        Focus("search --maxdepth 0 --name \"\"");
+        session.RunUntil(() => !Application.IsFocused, maxFrames: 600);
+        Focus($"search --sync --name \"{DesktopSession.Title}\"");
+        session.RunUntil(() => Application.IsFocused, maxFrames: 600);
+
+        Assert.Equal([false, true], session.Run((_, _) => watcher!.Changes.Skip(before).ToArray()));
+    }
+
     [WindowFact]
     public void ResizedWindowGivesTheCameraTheNewAspect()
     {
@@ -191,6 +214,20 @@ public sealed class WindowTests(DesktopSession session)
     {
         var close = Math.Abs(expected.R - actual.R) <= 8 && Math.Abs(expected.G - actual.G) <= 8 && Math.Abs(expected.B - actual.B) <= 8;
         Assert.True(close, $"expected ({expected.R}, {expected.G}, {expected.B}), got ({actual.R}, {actual.G}, {actual.B})");
+    }
+
+    private void Focus(string search)
+    {
+        using var focus = Xdotool($"{search} windowfocus %1");
+        focus.WaitForExit(10_000);
+        Assert.Equal(0, focus.ExitCode);
+    }
+
+    private sealed class FocusWatcher : Behaviour
+    {
+        public List<bool> Changes { get; } = [];
+
+        protected override void OnApplicationFocus(bool hasFocus) => Changes.Add(hasFocus);
     }
 
     private sealed class KeyWatcher : Behaviour
