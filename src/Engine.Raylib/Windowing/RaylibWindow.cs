@@ -5,8 +5,8 @@ namespace TwinTiles.Engine.Raylib;
 
 /// <summary>
 /// The one native window (the native library holds a single window per process). It opens with a
-/// title and size, resizable by default, and after every presented frame reports what the window
-/// system did to it: its size, focus, minimised state and a request to close.
+/// title and size, resizable by default, and at the start of every frame tells the engine what the
+/// window system did to it: its size, focus, minimised state and a request to close.
 /// </summary>
 public sealed class RaylibWindow : IWindow, IDisposable
 {
