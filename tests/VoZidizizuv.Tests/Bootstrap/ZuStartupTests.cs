@@ -116,12 +116,19 @@ public class ZuStartupTests
         Assert.Null(RuntimeSettingsManager.settings);
     }
 
-    [Fact]
-    public void A_new_start_up_after_a_reset_works()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_start_up_works_and_leaves_one_container_under_its_root(bool rootDestroyedBeforeTheQuit)
     {
         using (var first = new FrameworkHarness())
         {
             first.StartEngine();
+            if (rootDestroyedBeforeTheQuit)
+            {
+                // Phase 3 comes before the quit, so the quit never resets the facade.
+                EngineObject.DestroyImmediate(Zu.Root.GameObject);
+            }
         }
 
         using var second = new FrameworkHarness();
@@ -131,6 +138,8 @@ public class ZuStartupTests
         Assert.False(Zu.IsQuitting);
         Assert.NotNull(Zu.SystemEvents);
         Assert.Same(second.Settings, RuntimeSettingsManager.settings);
+        var containers = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Where(t => t.GameObject.Name == "Services");
+        Assert.Equal([Zu.Root.Transform], containers.Select(t => t.Parent));
     }
 
     [Fact]
