@@ -47,7 +47,7 @@ public class ZuStartupTests
         harness.Runner.Frame();
 
         Assert.Equal(
-            ["init first, sees sleeping: True, status ModulesInit", "init sleeping, sees first: True", "first awake"],
+            ["init first, sees sleeping: True, status ModulesInit", "init sleeping, sees first: True", "first awake", "last awake"],
             ModuleJournal.Lines.Where(l => !l.StartsWith("probe", StringComparison.Ordinal)));
     }
 
@@ -60,16 +60,20 @@ public class ZuStartupTests
         Zu.SystemEvents.LastUpdateCalled.Subscribe(() => ModuleJournal.Write("last update"));
         Zu.SystemEvents.FirstLateUpdateCalled.Subscribe(() => ModuleJournal.Write("first late"));
         Zu.SystemEvents.LastLateUpdateCalled.Subscribe(() => ModuleJournal.Write("last late"));
+        Zu.SystemEvents.FirstFixedUpdateCalled.Subscribe(() => ModuleJournal.Write("first fixed"));
+        Zu.SystemEvents.LastFixedUpdateCalled.Subscribe(() => ModuleJournal.Write("last fixed"));
         var starts = 0;
         Zu.SystemEvents.FirstStartCalled.Subscribe(() => starts++);
         Zu.SystemEvents.LastStartCalled.Subscribe(() => starts++);
         ModuleJournal.Clear();
 
-        harness.Runner.Frame();
-        harness.Runner.Frame();
+        harness.Runner.RunFrames(4);
 
         string[] frame = ["first update", "probe update", "last update", "first late", "probe late", "last late"];
-        Assert.Equal([.. frame, .. frame], ModuleJournal.Lines);
+        Assert.Equal([.. frame, .. frame, .. frame, .. frame], ModuleJournal.Lines.Where(l => !l.EndsWith("fixed", StringComparison.Ordinal)));
+        var fixedLines = ModuleJournal.Lines.Where(l => l.EndsWith("fixed", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(fixedLines);
+        Assert.Equal(Enumerable.Repeat<string[]>(["first fixed", "probe fixed", "last fixed"], fixedLines.Count / 3).SelectMany(step => step), fixedLines);
         Assert.Equal(2, starts);
     }
 
@@ -216,7 +220,7 @@ public class ZuStartupTests
         Zu.Initialize();
 
         Assert.Equal(SystemStatus.ModulesInit, Zu.Status);
-        Assert.Equal(["init first, sees sleeping: True, status ModulesInit"], ModuleJournal.Lines);
+        Assert.Equal(["init first, sees sleeping: True, status ModulesInit"], ModuleJournal.Lines.Where(l => l.StartsWith("init", StringComparison.Ordinal)));
         Assert.Contains(log.Messages(LogSeverity.Error), m => m.Contains("module failed", StringComparison.Ordinal));
     }
 
