@@ -1,10 +1,12 @@
+using TwinTiles.Engine;
+
 namespace TwinTiles.Widgets;
 
 /// <summary>A named state of an animator: frames shown one after another at a fixed rate, once or in a loop.</summary>
 public sealed class SpriteAnimationState
 {
     /// <summary>Makes a state of <paramref name="frames"/> shown at <paramref name="framesPerSecond"/>.</summary>
-    public SpriteAnimationState(string name, IReadOnlyList<WidgetPicture> frames, float framesPerSecond = 12f, bool loop = false)
+    public SpriteAnimationState(string name, IReadOnlyList<Sprite> frames, float framesPerSecond = 12f, bool loop = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(frames);
@@ -20,7 +22,7 @@ public sealed class SpriteAnimationState
     public string Name { get; }
 
     /// <summary>The frames in playing order.</summary>
-    public IReadOnlyList<WidgetPicture> Frames { get; }
+    public IReadOnlyList<Sprite> Frames { get; }
 
     /// <summary>How many frames are shown per second.</summary>
     public float FramesPerSecond { get; }

@@ -4,8 +4,8 @@ namespace TwinTiles.Widgets;
 
 /// <summary>
 /// Plays named states of picture frames on layer 0, advancing every frame on scaled time. The frame
-/// it shows is <see cref="CurrentFrame"/>, also put on a sprite widget of the same object when there
-/// is one; whether anything is visible at all is up to the animator's owner.
+/// it shows is <see cref="CurrentFrame"/>, put on the sprite renderer and the sprite widget of the
+/// same object when it has them; showing or hiding that renderer is up to the animator's owner.
 /// </summary>
 public sealed class SpriteAnimator : Behaviour
 {
@@ -22,7 +22,7 @@ public sealed class SpriteAnimator : Behaviour
     public float NormalizedTime => _state is null ? 0f : _time / _state.Length;
 
     /// <summary>The frame shown now, or none before the first play.</summary>
-    public WidgetPicture? CurrentFrame { get; private set; }
+    public Sprite? CurrentFrame { get; private set; }
 
     /// <summary>
     /// Plays the state named <paramref name="stateName"/> from <paramref name="normalizedTime"/>
@@ -78,6 +78,11 @@ public sealed class SpriteAnimator : Behaviour
         }
 
         CurrentFrame = frame;
+        if (GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = frame;
+        }
+
         if (GetComponent<SpriteWidget>() is { } widget)
         {
             widget.Picture = frame;

@@ -5,24 +5,51 @@ namespace TwinTiles.Widgets;
 
 /// <summary>
 /// The root of a UI tree, with a camera of its own: it shows 720 UI units of height with the origin
-/// at the centre of the window and y up, scaled to the window's height, and is drawn over the world
-/// (its <see cref="CameraDepth"/> is above the world camera's). Every frame it turns each new press
-/// into a click on the topmost switched-on <see cref="WidgetCollider"/> under it.
+/// at the root and y up, scaled to the window's height, and is drawn over the world (its camera's
+/// depth is above the world camera's, and other cameras stop showing the "UI" layer). The camera
+/// draws the widgets in draw order, and a press that it receives on a switched-on
+/// <see cref="WidgetCollider"/> clicks the topmost one: it never reaches the world below.
 /// </summary>
 public sealed class UiRoot : Behaviour
 {
     /// <summary>The visible height of the UI in UI units, whatever the window's size.</summary>
     public const float VisibleHeight = 720f;
 
-    private readonly List<Vector2> _presses = [];
+    /// <summary>The engine layer of everything the UI draws and of the boxes that take its presses.</summary>
+    public const int UiLayer = 5;
+
+    // The camera stands this far in front of the UI, looking at it.
+    private const float CameraDistance = 100f;
+
     private readonly List<WidgetCollider> _colliders = [];
     private readonly List<Widget> _widgets = [];
     private readonly List<UiText> _texts = [];
     private readonly List<DrawEntry> _entries = [];
     private readonly Comparison<DrawEntry> _drawOrder = CompareDrawOrder;
 
-    /// <summary>The draw order among cameras: the UI is drawn after every camera of a lower depth.</summary>
-    public float CameraDepth { get; set; } = 100f;
+    private float _cameraDepth = 100f;
+    private UiPressBoxes? _pressBoxes;
+    private Camera? _camera;
+
+    /// <summary>The draw order among cameras: the UI is drawn after, and takes presses before, every camera of a lower depth.</summary>
+    public float CameraDepth
+    {
+        get => _cameraDepth;
+        set
+        {
+            _cameraDepth = value;
+            if (_camera is not null)
+            {
+                _camera.Depth = value;
+            }
+        }
+    }
+
+    /// <summary>The UI's own camera, made when the root wakes: orthographic, 720 units high, drawing only the "UI" layer.</summary>
+    public Camera UiCamera => _camera ?? throw new InvalidOperationException("The UI root has not woken yet; its camera is made when it wakes.");
+
+    /// <summary>The font of labels and UI texts (the game's font); none uses the renderer's built-in one.</summary>
+    public Font? Font { get; set; }
 
     /// <summary>Window pixels per UI unit: the window's height over 720.</summary>
     public static float PixelsPerUnit => Screen.Height > 0 ? Screen.Height / VisibleHeight : 1f;
@@ -84,7 +111,7 @@ public sealed class UiRoot : Behaviour
                 continue;
             }
 
-            var key = (Widget.PanelDepthOf(collider.Transform), collider.GetComponent<Widget>()?.Depth ?? 0);
+            var key = PressRank(collider);
             if (best is null || key.CompareTo(bestKey) >= 0)
             {
                 best = collider;
@@ -142,45 +169,66 @@ public sealed class UiRoot : Behaviour
         _texts.Clear();
     }
 
-    /// <inheritdoc/>
-    protected override void Update()
-    {
-        Presses.Collect(_presses);
-        foreach (var press in _presses)
-        {
-            Press(press);
-        }
-    }
+    /// <summary>Where a collider stands among presses: its panel's depth, then its widget's depth.</summary>
+    internal static (int Panel, int Depth) PressRank(WidgetCollider collider) =>
+        (Widget.PanelDepthOf(collider.Transform), collider.GetComponent<Widget>()?.Depth ?? 0);
 
-    private void Press(Vector2 screenPoint)
+    /// <summary>Clicks <paramref name="target"/> as a press on it does: its button's click when it has one, else the message "OnClick" to its object; nothing once it is switched off.</summary>
+    internal static void Deliver(WidgetCollider target)
     {
-        var hit = HitTest(screenPoint);
-        if (hit is null || CoveredByHigherRoot(screenPoint))
+        if (!target.IsActiveAndEnabled)
         {
             return;
         }
 
-        if (hit.GetComponent<WidgetButton>() is { } button)
+        if (target.GetComponent<WidgetButton>() is { } button)
         {
             button.Click();
         }
         else
         {
-            hit.GameObject.SendMessage(WidgetButton.ClickMessage, null, SendMessageOptions.DontRequireReceiver);
+            target.GameObject.SendMessage(WidgetButton.ClickMessage, null, SendMessageOptions.DontRequireReceiver);
         }
     }
 
-    private bool CoveredByHigherRoot(Vector2 screenPoint)
+    /// <inheritdoc/>
+    protected override void Awake()
     {
-        foreach (var root in FindObjectsOfType<UiRoot>())
-        {
-            if (root != this && root.IsActiveAndEnabled && root.CameraDepth > CameraDepth && root.HitTest(screenPoint) is not null)
-            {
-                return true;
-            }
-        }
+        var cameraObject = new GameObject("UI Camera", Transform) { Layer = UiLayer };
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraDistance);
+        _camera = cameraObject.AddComponent<Camera>();
+        _camera.OrthographicSize = VisibleHeight / 2f;
+        _camera.Depth = _cameraDepth;
+        _camera.ClearFlags = CameraClearFlags.Nothing;
+        _camera.CullingMask = 1 << UiLayer;
+        var drawn = new GameObject("UI Drawn", Transform) { Layer = UiLayer };
+        drawn.AddComponent<UiRenderer>().Root = this;
+        _pressBoxes = new UiPressBoxes(this, drawn.Transform);
+    }
 
-        return false;
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        foreach (var camera in FindObjectsOfType<Camera>())
+        {
+            HideUiLayerFrom(camera);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        // A world camera made after the root started must not draw the UI a second time.
+        HideUiLayerFrom(Camera.Main);
+        _pressBoxes!.Layout();
+    }
+
+    private void HideUiLayerFrom(Camera? camera)
+    {
+        if (camera is not null && camera != _camera)
+        {
+            camera.CullingMask &= ~(1 << UiLayer);
+        }
     }
 
     private static int CompareDrawOrder(DrawEntry a, DrawEntry b)

@@ -21,7 +21,7 @@ public sealed class UiText : Behaviour
     public int FontSize { get; set; } = 32;
 
     /// <summary>The text colour.</summary>
-    public WidgetColor Color { get; set; } = WidgetColor.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The draw order among the widgets of its panel.</summary>
     public int Depth { get; set; }

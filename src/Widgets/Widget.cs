@@ -10,10 +10,10 @@ namespace TwinTiles.Widgets;
 /// </summary>
 public class Widget : Behaviour
 {
-    private WidgetColor _color = WidgetColor.White;
+    private Color _color = Color.White;
 
     /// <summary>The tint; its alpha is the widget's own <see cref="Alpha"/>.</summary>
-    public WidgetColor Color
+    public Color Color
     {
         get => _color;
         set

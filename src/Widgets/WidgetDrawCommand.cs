@@ -18,12 +18,12 @@ public readonly record struct WidgetDrawCommand
     public Rect Rect { get; init; }
 
     /// <summary>The tint with the final alpha.</summary>
-    public WidgetColor Color { get; init; }
+    public Color Color { get; init; }
 
     /// <summary>The picture, for picture commands.</summary>
-    public WidgetPicture? Picture { get; init; }
+    public Sprite? Picture { get; init; }
 
-    /// <summary>The region of the picture to draw, in its pixels from its top-left corner (a fill shows only its left part).</summary>
+    /// <summary>The region of the picture's texture to draw, in pixels from the texture's top-left corner (a fill shows only the left part of the picture's region).</summary>
     public Rect SourceRect { get; init; }
 
     /// <summary>The text, for text commands.</summary>
@@ -35,9 +35,9 @@ public readonly record struct WidgetDrawCommand
     /// <summary>Where the text sits across <see cref="Rect"/>, for text commands.</summary>
     public LabelAlignment Alignment { get; init; }
 
-    internal static WidgetDrawCommand ForPicture(Component owner, Rect rect, WidgetColor color, WidgetPicture picture, Rect source) =>
+    internal static WidgetDrawCommand ForPicture(Component owner, Rect rect, Color color, Sprite picture, Rect source) =>
         new() { Kind = WidgetDrawKind.Picture, Owner = owner, Rect = rect, Color = color, Picture = picture, SourceRect = source };
 
-    internal static WidgetDrawCommand ForText(Component owner, Rect rect, WidgetColor color, string text, float fontSize, LabelAlignment alignment) =>
+    internal static WidgetDrawCommand ForText(Component owner, Rect rect, Color color, string text, float fontSize, LabelAlignment alignment) =>
         new() { Kind = WidgetDrawKind.Text, Owner = owner, Rect = rect, Color = color, Text = text, FontSize = fontSize, Alignment = alignment };
 }

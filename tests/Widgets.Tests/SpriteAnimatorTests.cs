@@ -4,7 +4,7 @@ namespace TwinTiles.Widgets.Tests;
 
 public class SpriteAnimatorTests
 {
-    private static readonly WidgetPicture[] Frames = [.. Enumerable.Range(0, 6).Select(i => new WidgetPicture($"bom{i}", 64, 64))];
+    private static readonly Sprite[] Frames = [.. Enumerable.Range(0, 6).Select(i => UiFixture.Picture($"bom{i}", 64, 64))];
 
     [Theory]
     [InlineData(false, 0f, 0, new[] { 0, 0, 0, 1, 1, 1 })]
@@ -15,6 +15,7 @@ public class SpriteAnimatorTests
     {
         using var ui = new UiFixture();
         var widget = ui.Add<SpriteWidget>("Bomb");
+        var renderer = widget.GameObject.AddComponent<SpriteRenderer>();
         var animator = widget.GameObject.AddComponent<SpriteAnimator>();
 
         // 16 frames per second: one picture lasts four engine frames of 1/64 s, and the fourth frame shows the next.
@@ -22,6 +23,7 @@ public class SpriteAnimatorTests
         animator.Play("bom", 0, from);
         Assert.Same(Frames[first], animator.CurrentFrame);
         Assert.Same(Frames[first], widget.Picture);
+        Assert.Same(Frames[first], renderer.Sprite);
 
         var seen = new List<int>();
         for (var i = 0; i < after.Length; i++)

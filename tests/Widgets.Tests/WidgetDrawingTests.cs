@@ -5,7 +5,7 @@ namespace TwinTiles.Widgets.Tests;
 
 public class WidgetDrawingTests
 {
-    private static readonly WidgetPicture Bar = new("bar", 200, 20);
+    private static readonly Sprite Bar = UiFixture.Picture("bar", 200, 20);
 
     [Fact]
     public void AlphaMultipliesDownTheTreeAndAFullyFadedContainerHidesItsChildren()
@@ -17,11 +17,11 @@ public class WidgetDrawingTests
         container.Alpha = 0.5f;
         var label = ui.Add<Label>("Text", container.Transform);
         label.Text = "Well Done!";
-        label.Color = new WidgetColor(1f, 0.5f, 0f, 0.8f);
+        label.Color = new Color(1f, 0.5f, 0f, 0.8f);
 
         var shown = Assert.Single(ui.Draw());
         Assert.Equal(0.2f, label.FinalAlpha, 5);
-        Assert.Equal(new WidgetColor(1f, 0.5f, 0f, 0.2f), shown.Color with { A = MathF.Round(shown.Color.A, 5) });
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0.2f), shown.Color with { A = MathF.Round(shown.Color.A, 5) });
         Assert.Same(label, shown.Owner);
 
         container.Alpha = 0f;
@@ -129,5 +129,11 @@ public class WidgetDrawingTests
         var corner = ui.Root.ViewportToWorldPoint(new Vector3(0.9f, 0.92f, 0f));
         Assert.Equal(512f, corner.X, 3);
         Assert.Equal(302.4f, corner.Y, 3);
+
+        var camera = ui.Root.UiCamera;
+        Assert.Equal((360f, 100f, 1 << UiRoot.UiLayer), (camera.OrthographicSize, camera.Depth, camera.CullingMask));
+        var seen = camera.ViewportToWorldPoint(new Vector3(0.9f, 0.92f, camera.NearClipPlane));
+        Assert.Equal(512f, seen.X, 3);
+        Assert.Equal(302.4f, seen.Y, 3);
     }
 }

@@ -73,22 +73,27 @@ public class WidgetInputTests
     }
 
     [Fact]
-    public void APressOnAWidgetDoesNotReachTheWorldBelowButAPressBesideItDoes()
+    public void APressOnAWidgetDoesNotReachTheWorldColliderBelowButAPressBesideItDoes()
     {
         using var ui = new UiFixture();
+        var worldCamera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        worldCamera.Transform.Position = new Vector3(0f, 0f, -10f);
+        worldCamera.AddComponent<Camera>();
+        var board = new GameObject("Board");
+        board.AddComponent<BoxCollider>().Size = new Vector3(100f, 100f, 1f);
+        var world = board.AddComponent<PressRecorder>();
         var button = Button(ui, "Hint", x: -300f, y: 200f);
         var clicks = 0;
         button.ClickHandlers.Add(() => clicks++);
-        var world = new GameObject("Board").AddComponent<WorldPressReader>();
 
         ui.TapUi(-300f, 200f);
-        ui.TapUi(0f, 0f);
-
-        Assert.Equal(1, clicks);
-        Assert.Equal([UiFixture.ScreenOf(0f, 0f)], world.Presses);
+        Assert.Equal((1, 0), (clicks, world.Presses));
         Assert.True(UiRoot.IsScreenPointOverUi(UiFixture.ScreenOf(-300f, 200f)));
-        button.GetComponent<WidgetCollider>()!.Enabled = false;
-        Assert.False(UiRoot.IsScreenPointOverUi(UiFixture.ScreenOf(-300f, 200f)));
+
+        ui.TapUi(0f, 0f);
+        Assert.Equal((1, 1), (clicks, world.Presses));
+        Assert.False(UiRoot.IsScreenPointOverUi(UiFixture.ScreenOf(0f, 0f)));
+        Assert.Equal(0, worldCamera.GetComponent<Camera>()!.CullingMask & (1 << UiRoot.UiLayer));
     }
 
     [Fact]
@@ -123,21 +128,10 @@ public class WidgetInputTests
         public void OnClick() => Calls?.Add("OnClick");
     }
 
-    // Stands for the game's touch reader: world input leaves alone any press the UI takes.
-    private sealed class WorldPressReader : Behaviour
+    private sealed class PressRecorder : Behaviour
     {
-        public List<Vector2> Presses { get; } = [];
+        public int Presses { get; private set; }
 
-        protected override void Update()
-        {
-            for (var i = 0; i < Input.TouchCount; i++)
-            {
-                var touch = Input.GetTouch(i);
-                if (touch.Phase == TouchPhase.Began && !UiRoot.IsScreenPointOverUi(touch.Position))
-                {
-                    Presses.Add(touch.Position);
-                }
-            }
-        }
+        public void OnMouseDown() => Presses++;
     }
 }
