@@ -31,12 +31,57 @@ public class ImmediateGuiTests
     }
 
     [Fact]
+    public void ThePassIsDrawnOnceOverTheWindowInItsOwnPixelsBoxesUnderTexts()
+    {
+        using var ui = new UiFixture();
+        var editor = new GameObject("Editor").AddComponent<GridEditor>();
+        editor.BoxPicture = UiFixture.Picture("box", 8, 8);
+        var worldCamera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        worldCamera.Transform.Position = new Vector3(0f, 0f, -10f);
+        worldCamera.AddComponent<Camera>();
+        ui.Runner.Frame();
+
+        var canvas = new RecordingCanvas();
+        new SceneDrawer().Draw(ui.Runner.Host, canvas);
+
+        Assert.Equal(7, canvas.Boxes.Count);
+        Assert.Equal((new Vector2(4f, 4f), new Vector2(48f, 48f)), canvas.Boxes[0]);
+        Assert.Equal([("000|000", new Vector2(8f, 112f))], canvas.Texts);
+
+        editor.Enabled = false;
+        canvas = new RecordingCanvas();
+        new SceneDrawer().Draw(ui.Runner.Host, canvas);
+        Assert.Empty(canvas.Boxes);
+    }
+
+    [Fact]
     public void EndingARowThatWasNeverStartedIsMisuse()
     {
         var gui = new ImmediateGui();
         gui.Begin(null);
 
         Assert.Throws<InvalidOperationException>(gui.EndHorizontal);
+    }
+
+    private sealed class RecordingCanvas : ICanvas
+    {
+        public List<(Vector2 Position, Vector2 Size)> Boxes { get; } = [];
+
+        public List<(string Text, Vector2 Position)> Texts { get; } = [];
+
+        public void BeginViewport(Rect viewport, Color? clear)
+        {
+        }
+
+        public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
+            Boxes.Add((position, size));
+
+        public void DrawText(Font? font, string text, Vector2 position, Vector2 anchor, float size, float rotationDegrees, Color color) =>
+            Texts.Add((text, position));
+
+        public void EndViewport()
+        {
+        }
     }
 
     private sealed class GridEditor : ImmediateGuiBehaviour
