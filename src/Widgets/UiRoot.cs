@@ -223,9 +223,10 @@ public sealed class UiRoot : Behaviour
         _pressBoxes!.Layout();
     }
 
-    private void HideUiLayerFrom(Camera? camera)
+    // Another root's camera keeps the layer it exists to draw.
+    private static void HideUiLayerFrom(Camera? camera)
     {
-        if (camera is not null && camera != _camera)
+        if (camera is not null && camera.Transform.Parent?.GameObject.GetComponent<UiRoot>() is null)
         {
             camera.CullingMask &= ~(1 << UiLayer);
         }

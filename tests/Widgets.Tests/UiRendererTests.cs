@@ -40,6 +40,17 @@ public class UiRendererTests
         canvas.Calls);
     }
 
+    [Fact]
+    public void ASecondRootKeepsItsOwnCameraDrawingTheUiLayer()
+    {
+        using var ui = new UiFixture();
+        var second = new GameObject("Overlay Root").AddComponent<UiRoot>();
+        ui.Runner.RunFrames(2);
+
+        Assert.Equal(1 << UiRoot.UiLayer, ui.Root.UiCamera.CullingMask);
+        Assert.Equal(1 << UiRoot.UiLayer, second.UiCamera.CullingMask);
+    }
+
     private sealed class RecordingCanvas : ICanvas
     {
         public List<string> Calls { get; } = [];
