@@ -28,7 +28,8 @@ internal sealed class UiFixture : IDisposable
     {
         var folder = Path.Combine(Path.GetTempPath(), "widget-tests");
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, $"{name}-{width}x{height}.png");
+        // A file of its own per picture: parallel tests never read one another's half-written file.
+        var path = Path.Combine(folder, $"{name}-{Guid.NewGuid():N}.png");
         var header = new byte[24];
         new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(header, 0);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(16), width);
