@@ -35,6 +35,9 @@ public static class Application
         remove => Host.Quitting -= value;
     }
 
+    /// <summary>Opens an http or https address in the user's browser, handed over as one argument and never through a shell; returns false (with a warning) when refused.</summary>
+    public static bool OpenURL(string url) => Host.UrlOpener(url);
+
     /// <summary>Quits the engine (see <see cref="EngineHost.Quit"/>); inside a frame the quit runs at the end of the frame.</summary>
     public static void Quit() => Host.Quit();
 }

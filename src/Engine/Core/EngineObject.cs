@@ -77,5 +77,5 @@ public abstract partial class EngineObject
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
     /// <inheritdoc />
-    public override string ToString() => $"{Name} ({GetType().Name})";
+    public override string ToString() => $"{Name} ({GetType().FullName})";
 }

@@ -8,6 +8,8 @@ namespace TwinTiles.Engine.Headless;
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
+    private readonly List<string> _openedUrls = [];
+
     /// <summary>Creates the platform and its engine, current for the calling flow.</summary>
     public HeadlessRunner()
     {
@@ -19,7 +21,15 @@ public sealed class HeadlessRunner : IDisposable
             Audio = Audio,
             Clock = Clock,
         });
+        Host.UrlOpener = url =>
+        {
+            _openedUrls.Add(url);
+            return true;
+        };
     }
+
+    /// <summary>The addresses the game asked to open, in order; the headless platform never starts a browser.</summary>
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
     /// <summary>The engine.</summary>
     public EngineHost Host { get; }

@@ -33,21 +33,42 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    /// <summary>Queues a click (or a one-finger tap): pointer and button 0 down with a touch beginning on one frame, up with the touch ending on the next.</summary>
+    /// <summary>
+    /// Queues a one-finger tap: a touch beginning on one frame and ending on the next; while <see cref="InputState.SimulateMouseWithTouches"/>
+    /// is on, the pointer moves there and button 0 goes down and up with it.
+    /// </summary>
     public ScriptedInput Tap(Vector2 position)
     {
         _frames.Enqueue(state =>
         {
-            state.PointerPosition = new Vector3(position, 0f);
-            state.PressButton(0);
             state.AddTouch(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
+            if (state.SimulateMouseWithTouches)
+            {
+                state.PointerPosition = new Vector3(position, 0f);
+                state.PressButton(0);
+            }
         });
         _frames.Enqueue(state =>
         {
-            state.PointerPosition = new Vector3(position, 0f);
-            state.ReleaseButton(0);
             state.AddTouch(new Touch(0, position, Vector2.Zero, TouchPhase.Ended));
+            if (state.SimulateMouseWithTouches)
+            {
+                state.PointerPosition = new Vector3(position, 0f);
+                state.ReleaseButton(0);
+            }
         });
+        return this;
+    }
+
+    /// <summary>Queues a mouse click: pointer there and button down on one frame, released on the next.</summary>
+    public ScriptedInput Click(Vector2 position, int button = 0)
+    {
+        _frames.Enqueue(state =>
+        {
+            state.PointerPosition = new Vector3(position, 0f);
+            state.PressButton(button);
+        });
+        _frames.Enqueue(state => state.ReleaseButton(button));
         return this;
     }
 

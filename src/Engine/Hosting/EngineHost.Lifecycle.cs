@@ -17,6 +17,7 @@ public sealed partial class EngineHost
     private List<EngineObject> _destroyBatch = [];
     private List<Behaviour> _pending = [];
     private int _batchDepth;
+    private int _flushDepth;
     private long _sequence;
     private bool _tickDirty;
 
@@ -82,6 +83,10 @@ public sealed partial class EngineHost
         if (--_batchDepth == 0)
         {
             FlushActivation();
+            if (_quitRequested && !_inFrame && _batchDepth == 0 && _flushDepth == 0)
+            {
+                RunQuit();
+            }
         }
     }
 
@@ -215,15 +220,23 @@ public sealed partial class EngineHost
 
     private void FlushActivation()
     {
-        while (_pending.Count > 0)
+        _flushDepth++;
+        try
         {
-            var batch = _pending;
-            _pending = [];
-            SortStable(batch);
-            foreach (var behaviour in batch)
+            while (_pending.Count > 0)
             {
-                Activate(behaviour);
+                var batch = _pending;
+                _pending = [];
+                SortStable(batch);
+                foreach (var behaviour in batch)
+                {
+                    Activate(behaviour);
+                }
             }
+        }
+        finally
+        {
+            _flushDepth--;
         }
     }
 

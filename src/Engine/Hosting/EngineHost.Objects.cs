@@ -2,12 +2,55 @@ namespace TwinTiles.Engine;
 
 public sealed partial class EngineHost
 {
+    /// <summary>The engine's resources by path.</summary>
+    public ResourceStore Resources => field ??= new ResourceStore(this);
+
+    internal T Instantiate<T>(T original, Transform? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
+        where T : class => ObjectCloner.Clone(this, original, parent, position, rotation);
+
+    internal void AttachClonedComponent(GameObject gameObject, Component component)
+    {
+        gameObject.AddComponentUnchecked(component);
+        if (component is Behaviour behaviour)
+        {
+            behaviour._order = ExecutionOrder.Get(component.GetType());
+            behaviour._sequence = ++_sequence;
+            behaviour._kinds = KindsByType.GetOrAdd(component.GetType(), FindKinds);
+            if (gameObject.IsLive)
+            {
+                _pending.Add(behaviour);
+            }
+        }
+    }
+
+    internal void MoveToTemplates(GameObject gameObject)
+    {
+        if (gameObject._destroyed || gameObject.Transform.Parent is not null)
+        {
+            throw new ArgumentException($"Only a live root object can become a template; \"{gameObject.Name}\" is not one.", nameof(gameObject));
+        }
+
+        if (ReferenceEquals(gameObject._scene, TemplateScene))
+        {
+            return;
+        }
+
+        var wasLive = gameObject.IsLive;
+        gameObject._scene.RemoveRoot(gameObject);
+        TemplateScene.AddRoot(gameObject);
+        SetScene(gameObject, TemplateScene);
+        if (wasLive)
+        {
+            DeactivateTree(gameObject);
+        }
+    }
+
     internal void Reparent(Transform transform, Transform? parent, bool worldPositionStays)
     {
         var gameObject = transform.GameObject;
         var wasLive = gameObject.IsLive;
         var oldScene = gameObject._scene;
-        var newScene = parent?.GameObject._scene ?? (transform.Parent is null ? oldScene : oldScene);
+        var newScene = parent?.GameObject._scene ?? oldScene;
         if (transform.Parent is null)
         {
             oldScene.RemoveRoot(gameObject);

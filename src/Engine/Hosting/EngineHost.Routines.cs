@@ -59,8 +59,9 @@ public sealed partial class EngineHost
 
     internal void StopRoutine(Behaviour owner, IEnumerator enumerator)
     {
-        foreach (var routine in _routines)
+        for (var i = 0; i < _routines.Count; i++)
         {
+            var routine = _routines[i];
             if (!routine.IsDone && ReferenceEquals(routine.Owner, owner) && ReferenceEquals(routine.Enumerator, enumerator))
             {
                 End(routine, resumeParent: true);
@@ -386,8 +387,10 @@ public sealed partial class EngineHost
             return;
         }
 
-        foreach (var routine in _routines)
+        // Ending a routine can resume a waiting one, which may start more; index so that the list may grow meanwhile.
+        for (var i = 0; i < _routines.Count; i++)
         {
+            var routine = _routines[i];
             if (routine.Stopping)
             {
                 routine.Stopping = false;

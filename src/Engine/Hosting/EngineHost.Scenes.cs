@@ -70,7 +70,7 @@ public sealed partial class EngineHost
             EndActivation();
         }
 
-        if (SceneLoaded is { } loadedHandlers)
+        if (IsRunning && SceneLoaded is { } loadedHandlers)
         {
             foreach (var handler in loadedHandlers.GetInvocationList())
             {

@@ -175,7 +175,7 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>
     /// Quits: OnApplicationQuit on every enabled component of a live object (by execution order), then <see cref="Quitting"/>,
     /// then every object of the loaded scenes and the kept scene is destroyed (OnDisable, OnDestroy) and the loop ends.
-    /// Inside a frame the quit runs when the frame ends.
+    /// Inside a frame the quit runs when the frame ends; inside a scene build or a wake batch outside a frame, when that ends.
     /// </summary>
     public void Quit()
     {
@@ -185,7 +185,8 @@ public sealed partial class EngineHost : IDisposable
             return;
         }
 
-        if (_inFrame)
+        // Quitting tears every scene down, so it waits for the frame, or the wake batch, that asked for it to finish.
+        if (_inFrame || _batchDepth > 0 || _flushDepth > 0)
         {
             _quitRequested = true;
             return;

@@ -13,6 +13,13 @@ public static class Input
     /// <summary>The scroll wheel's movement this frame.</summary>
     public static Vector2 MouseScrollDelta => State.ScrollDelta;
 
+    /// <summary>Whether touches are also reported as presses of button 0 (on by default).</summary>
+    public static bool SimulateMouseWithTouches
+    {
+        get => State.SimulateMouseWithTouches;
+        set => State.SimulateMouseWithTouches = value;
+    }
+
     /// <summary>The number of touches this frame.</summary>
     public static int TouchCount => State.TouchCount;
 

@@ -11,7 +11,7 @@ public sealed class InputState
     /// <summary>The number of pointer buttons tracked.</summary>
     public const int ButtonCount = 3;
 
-    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
     private readonly bool[] _buttonDown = new bool[ButtonCount];
     private readonly bool[] _buttonHeld = new bool[ButtonCount];
     private readonly bool[] _buttonUp = new bool[ButtonCount];
@@ -25,6 +25,9 @@ public sealed class InputState
 
     /// <summary>The scroll wheel's movement this frame.</summary>
     public Vector2 ScrollDelta { get; set; }
+
+    /// <summary>Whether the input source also reports touches as presses of button 0 at the touch's position (on by default); set by the game.</summary>
+    public bool SimulateMouseWithTouches { get; set; } = true;
 
     /// <summary>The number of touches this frame.</summary>
     public int TouchCount => _touches.Count;
@@ -61,17 +64,18 @@ public sealed class InputState
     }
 
     /// <summary>Whether a key went down this frame.</summary>
-    public bool GetKeyDown(KeyCode key) => _keyDown[(int)key];
+    public bool GetKeyDown(KeyCode key) => InRange(key) && _keyDown[(int)key];
 
     /// <summary>Whether a key is held.</summary>
-    public bool GetKey(KeyCode key) => _keyHeld[(int)key];
+    public bool GetKey(KeyCode key) => InRange(key) && _keyHeld[(int)key];
 
     /// <summary>Whether a key was released this frame.</summary>
-    public bool GetKeyUp(KeyCode key) => _keyUp[(int)key];
+    public bool GetKeyUp(KeyCode key) => InRange(key) && _keyUp[(int)key];
 
     /// <summary>Reports that a key went down this frame (it is held from now on).</summary>
     public void PressKey(KeyCode key)
     {
+        CheckKey(key);
         _keyDown[(int)key] = true;
         _keyHeld[(int)key] = true;
     }
@@ -79,6 +83,7 @@ public sealed class InputState
     /// <summary>Reports that a key was released this frame.</summary>
     public void ReleaseKey(KeyCode key)
     {
+        CheckKey(key);
         _keyUp[(int)key] = true;
         _keyHeld[(int)key] = false;
     }
@@ -95,6 +100,16 @@ public sealed class InputState
     }
 
     private static bool InRange(int button) => button is >= 0 and < ButtonCount;
+
+    private static bool InRange(KeyCode key) => (int)key >= 0 && (int)key < KeyCount;
+
+    private static void CheckKey(KeyCode key)
+    {
+        if (!InRange(key))
+        {
+            throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key the engine reports.");
+        }
+    }
 
     private static void CheckButton(int button)
     {

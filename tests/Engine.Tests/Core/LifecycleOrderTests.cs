@@ -88,6 +88,37 @@ public class LifecycleOrderTests
             new GameObject("c", parent.Transform).AddComponent<Probe>();
             EngineObject.DestroyImmediate(parent);
         },
+        ["a duplicate that deactivates and destroys itself in Awake stops its batch"] = (runner, _) =>
+        {
+            runner.Load("Main", _ =>
+            {
+                var duplicate = new GameObject("r");
+                duplicate.AddComponent<NeedsCompanion>().OnAwakeDo = self =>
+                {
+                    self.GameObject.SetActive(false);
+                    EngineObject.DestroyImmediate(self.GameObject);
+                };
+            });
+            runner.Frame();
+        },
+        ["a destroyed component leaves its object running"] = (runner, _) =>
+        {
+            var gameObject = new GameObject("o");
+            var doomed = gameObject.AddComponent<EarlyProbe>();
+            gameObject.AddComponent<Probe>();
+            EngineObject.Destroy(doomed);
+            runner.Frame();
+            Journal.Write($"early left: {gameObject.GetComponent<EarlyProbe>() is not null}");
+        },
+        ["reparenting under an inactive parent disables, and back out enables"] = (runner, _) =>
+        {
+            var hidden = new GameObject("h");
+            hidden.SetActive(false);
+            var child = new GameObject("c");
+            child.AddComponent<Probe>();
+            child.Transform.SetParent(hidden.Transform);
+            child.Transform.SetParent(null);
+        },
         ["a required companion is added first but wakes in execution order"] = (runner, _) =>
         {
             var root = new GameObject("r");
@@ -127,6 +158,14 @@ public class LifecycleOrderTests
             new GameObject("a").AddComponent<Probe>().OnUpdateDo = _ => Application.Quit();
             runner.RunFrames(3);
             Journal.Write($"running: {runner.Host.IsRunning}");
+        },
+        ["quit during a scene's wake waits for the wake batch"] = (runner, _) =>
+        {
+            runner.Load("Main", _ =>
+            {
+                new GameObject("a").AddComponent<Probe>().OnAwakeDo = _ => Application.Quit();
+                new GameObject("b").AddComponent<Probe>();
+            });
         },
     };
 
@@ -190,6 +229,22 @@ public class LifecycleOrderTests
             ["p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable", "p.OnDisable", "c.OnDisable", "p.OnDestroy", "c.OnDestroy"]
         },
         {
+            "a duplicate that deactivates and destroys itself in Awake stops its batch",
+            ["r:NeedsCompanion.Awake", "r:NeedsCompanion.OnDestroy"]
+        },
+        {
+            "a destroyed component leaves its object running",
+            [
+                "o:EarlyProbe.Awake", "o:EarlyProbe.OnEnable", "o.Awake", "o.OnEnable",
+                "o:EarlyProbe.Start", "o.Start", "o:EarlyProbe.Update", "o.Update", "o:EarlyProbe.LateUpdate", "o.LateUpdate",
+                "o:EarlyProbe.OnDisable", "o:EarlyProbe.OnDestroy", "early left: False",
+            ]
+        },
+        {
+            "reparenting under an inactive parent disables, and back out enables",
+            ["c.Awake", "c.OnEnable", "c.OnDisable", "c.OnEnable"]
+        },
+        {
             "a required companion is added first but wakes in execution order",
             [
                 "r:NeedsCompanion.Awake", "r:NeedsCompanion.OnEnable", "r:Companion.Awake", "r:Companion.OnEnable",
@@ -224,6 +279,13 @@ public class LifecycleOrderTests
             [
                 "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate",
                 "a.OnApplicationQuit", "a.OnDisable", "a.OnDestroy", "running: False",
+            ]
+        },
+        {
+            "quit during a scene's wake waits for the wake batch",
+            [
+                "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.OnApplicationQuit", "b.OnApplicationQuit",
+                "a.OnDisable", "a.OnDestroy", "b.OnDisable", "b.OnDestroy",
             ]
         },
     };

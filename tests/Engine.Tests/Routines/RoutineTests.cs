@@ -181,6 +181,28 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AWaiterResumesWhenTheAwaitedRoutineIsStoppedAndMayStartAnother()
+    {
+        using var runner = new HeadlessRunner();
+        var worker = new GameObject("worker").AddComponent<Runner>();
+        var watcher = new GameObject("watcher").AddComponent<Runner>();
+        var work = worker.StartCoroutine(Forever(() => { }));
+        var resumedAt = -1;
+        watcher.StartCoroutine(Then(Yield(work), () =>
+        {
+            resumedAt = Time.FrameCount;
+            watcher.StartCoroutine("Other");
+        }));
+        runner.RunFrames(2);
+
+        worker.StopAllCoroutines();
+        runner.Frame();
+
+        Assert.Equal(2, resumedAt);
+        Assert.Equal(2, watcher.Ticks["other"]);
+    }
+
+    [Fact]
     public void DelayedCallsRunOnceOrRepeatUntilCancelled()
     {
         using var runner = new HeadlessRunner();

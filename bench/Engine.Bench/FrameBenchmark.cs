@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+using TwinTiles.Engine.Headless;
+
+namespace TwinTiles.Engine.Bench;
+
+/// <summary>One whole headless frame of 200 objects, each with a moving component and a component running a routine.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmark
+{
+    private HeadlessRunner _runner = null!;
+
+    /// <summary>The number of objects in the scene.</summary>
+    [Params(200)]
+    public int Objects { get; set; }
+
+    /// <summary>Builds the scene and runs enough frames to reach the steady state.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runner = new HeadlessRunner();
+        _runner.Renderer.RecordRoots = false;
+        BenchScene.Build(_runner.Host, Objects);
+        _runner.RunFrames(200);
+    }
+
+    /// <summary>Releases the engine.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => _runner.Dispose();
+
+    /// <summary>Runs one frame.</summary>
+    [Benchmark]
+    public void Frame() => _runner.Frame();
+}

@@ -1,0 +1,57 @@
+using System.Collections;
+using System.Numerics;
+using TwinTiles.Engine.Headless;
+
+namespace TwinTiles.Engine.Tests.Hosting;
+
+public class SteadyFrameTests
+{
+    [Fact]
+    public void SteadyFramesWithUpdatesRoutinesAndCachedWaitsAllocateNothing()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Renderer.RecordRoots = false;
+        var movers = new List<Mover>();
+        for (var i = 0; i < 50; i++)
+        {
+            var gameObject = new GameObject("mover");
+            movers.Add(gameObject.AddComponent<Mover>());
+            gameObject.AddComponent<Pulse>();
+        }
+
+        runner.RunFrames(100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runner.RunFrames(256);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(movers, m => Assert.Equal(356f / 64f, m.Transform.Position.X, 3));
+        Assert.All(movers, m => Assert.True(m.GetComponent<Pulse>()!.Beats > 10));
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        protected override void Update() => Transform.Position += Vector3.UnitX * Time.DeltaTime;
+    }
+
+    private sealed class Pulse : Behaviour
+    {
+        private static readonly WaitForSeconds Beat = new(0.125f);
+        private static readonly WaitForSecondsRealtime RealBeat = new(0.125f);
+
+        public int Beats { get; private set; }
+
+        protected override void OnEnable() => StartCoroutine(Run());
+
+        private IEnumerator Run()
+        {
+            while (true)
+            {
+                Beats++;
+                yield return Beat;
+                yield return null;
+                yield return RealBeat;
+            }
+        }
+    }
+}
