@@ -47,13 +47,7 @@ public sealed class ActivityLifecycleTests
         ]),
         ["pushing over a still-created activity stacks it unpaused, and it starts after the pop"] = (w =>
         {
-            ProbeActivity a = null!, b = null!;
-            w.Load("Main", () =>
-            {
-                w.AddApp();
-                a = w.AddActivity("A", runOnAwake: true);
-                b = w.AddActivity("B");
-            });
+            var (a, b) = MainWithPopUp(w);
             w.App.PushActivity("B");
             w.Snapshot(a, b);
             w.Frame();
@@ -71,13 +65,7 @@ public sealed class ActivityLifecycleTests
         ]),
         ["popping back to a paused activity runs only its OnResume"] = (w =>
         {
-            ProbeActivity a = null!, b = null!;
-            w.Load("Main", () =>
-            {
-                w.AddApp();
-                a = w.AddActivity("A", runOnAwake: true);
-                b = w.AddActivity("B");
-            });
+            var (a, b) = MainWithPopUp(w);
             w.Frame();
             w.App.PushActivity("B");
             w.Snapshot(a, b);
@@ -97,13 +85,7 @@ public sealed class ActivityLifecycleTests
         ]),
         ["pushing a stopped pop-up restarts it within the push"] = (w =>
         {
-            ProbeActivity a = null!, b = null!;
-            w.Load("Main", () =>
-            {
-                w.AddApp();
-                a = w.AddActivity("A", runOnAwake: true);
-                b = w.AddActivity("B");
-            });
+            var (a, b) = MainWithPopUp(w);
             w.Frame();
             w.App.PushActivity("B");
             w.Frame();
@@ -122,13 +104,7 @@ public sealed class ActivityLifecycleTests
         ]),
         ["a back key released in the frame an activity starts reaches it after its OnResume"] = (w =>
         {
-            ProbeActivity a = null!, b = null!;
-            w.Load("Main", () =>
-            {
-                w.AddApp();
-                a = w.AddActivity("A", runOnAwake: true);
-                b = w.AddActivity("B");
-            });
+            var (a, b) = MainWithPopUp(w);
             w.Frame();
             w.App.PushActivity("B");
             w.FrameWithBackKey();
@@ -335,6 +311,19 @@ public sealed class ActivityLifecycleTests
         Assert.NotNull(first.GetActivity("Dialog"));
         first.PushActivity("Dialog");
         Assert.Equal("Kept", Assert.Single(first.Activities).UniqueName);
+    }
+
+    /// <summary>Loads a scene with the app, its main activity "A" (pushed on wake) and a pop-up "B".</summary>
+    private static (ProbeActivity A, ProbeActivity B) MainWithPopUp(ShellWorld world)
+    {
+        ProbeActivity a = null!, b = null!;
+        world.Load("Main", () =>
+        {
+            world.AddApp();
+            a = world.AddActivity("A", runOnAwake: true);
+            b = world.AddActivity("B");
+        });
+        return (a, b);
     }
 
     private sealed class UnregisteredActivity : ZuActivity;

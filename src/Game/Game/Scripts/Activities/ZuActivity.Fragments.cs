@@ -85,20 +85,7 @@ public partial class ZuActivity
 
         for (var i = 0; i < transaction.Operations.Count; i++)
         {
-            // An operation built from a failed look-up carries no fragment; the look-up has logged it already.
-            if (transaction.Fragments[i] is not { } fragment || !fragment)
-            {
-                continue;
-            }
-
-            if (transaction.Operations[i] == FragmentTransaction.AddOperation)
-            {
-                AddFragment(fragment);
-            }
-            else
-            {
-                RemoveFragment(fragment);
-            }
+            ApplyOperation(transaction, i, undo: false);
         }
     }
 
@@ -122,19 +109,26 @@ public partial class ZuActivity
 
         for (var i = transaction.Operations.Count - 1; i >= 0; i--)
         {
-            if (transaction.Fragments[i] is not { } fragment || !fragment)
-            {
-                continue;
-            }
+            ApplyOperation(transaction, i, undo: true);
+        }
+    }
 
-            if (transaction.Operations[i] == FragmentTransaction.AddOperation)
-            {
-                RemoveFragment(fragment);
-            }
-            else
-            {
-                AddFragment(fragment);
-            }
+    private void ApplyOperation(FragmentTransaction transaction, int index, bool undo)
+    {
+        // An operation built from a failed look-up carries no fragment; the look-up has logged it already.
+        if (transaction.Fragments[index] is not { } fragment || !fragment)
+        {
+            return;
+        }
+
+        var adds = transaction.Operations[index] == FragmentTransaction.AddOperation;
+        if (adds != undo)
+        {
+            AddFragment(fragment);
+        }
+        else
+        {
+            RemoveFragment(fragment);
         }
     }
 

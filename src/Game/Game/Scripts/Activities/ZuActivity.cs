@@ -64,8 +64,12 @@ public partial class ZuActivity : Behaviour
             DontDestroyOnLoad(GameObject);
         }
 
-        var app = G.App ?? throw new InvalidOperationException(
-            $"Activity {UniqueName} woke before any app object; place a ZuApp in the scene before the first activity.");
+        if (G.App is not { } app || !app)
+        {
+            throw new InvalidOperationException(
+                $"Activity {UniqueName} woke before any live app object; place a ZuApp in the scene before the first activity.");
+        }
+
         app.RegisterActivity(this);
         _state = ZuActivityState.Created;
         if (RunOnAwake)
@@ -79,10 +83,10 @@ public partial class ZuActivity : Behaviour
     }
 
     /// <summary>Runs when the component is enabled: shows the main object.</summary>
-    protected override void OnEnable() => SetMainObjectShown(true);
+    protected override void OnEnable() => MainObjectView.SetShown(MainObject, true);
 
     /// <summary>Runs when the component is disabled: hides the main object.</summary>
-    protected override void OnDisable() => SetMainObjectShown(false);
+    protected override void OnDisable() => MainObjectView.SetShown(MainObject, false);
 
     /// <summary>Runs when the activity first becomes active, and again after <see cref="OnRestart"/>.</summary>
     protected internal virtual void OnStart()
@@ -127,21 +131,13 @@ public partial class ZuActivity : Behaviour
     internal void Show()
     {
         Enabled = true;
-        SetMainObjectShown(true);
+        MainObjectView.SetShown(MainObject, true);
     }
 
     // A component disabled inside its own wake gets no OnDisable, so the main object is hidden here as well.
     private void Hide()
     {
         Enabled = false;
-        SetMainObjectShown(false);
-    }
-
-    private void SetMainObjectShown(bool shown)
-    {
-        if (MainObject)
-        {
-            MainObject!.SetActive(shown);
-        }
+        MainObjectView.SetShown(MainObject, false);
     }
 }

@@ -74,10 +74,10 @@ public class ZuMonoFragment : Behaviour
     }
 
     /// <summary>Runs when the component is disabled: hides the main object.</summary>
-    protected override void OnDisable() => SetMainObjectShown(false);
+    protected override void OnDisable() => MainObjectView.SetShown(MainObject, false);
 
     /// <summary>Runs when the component is enabled: shows the main object.</summary>
-    protected override void OnEnable() => SetMainObjectShown(true);
+    protected override void OnEnable() => MainObjectView.SetShown(MainObject, true);
 
     /// <summary>Runs once per attachment, on the first resume after being added.</summary>
     protected internal virtual void OnAttach()
@@ -113,14 +113,6 @@ public class ZuMonoFragment : Behaviour
     internal void Hide()
     {
         Enabled = false;
-        SetMainObjectShown(false);
-    }
-
-    private void SetMainObjectShown(bool shown)
-    {
-        if (MainObject)
-        {
-            MainObject!.SetActive(shown);
-        }
+        MainObjectView.SetShown(MainObject, false);
     }
 }
