@@ -108,7 +108,7 @@ public class Tree<T>
         var height = -1;
         foreach (var child in node.Children)
         {
-            height = Math.Max(height, Height(child));
+            height = System.Math.Max(height, Height(child));
         }
 
         return height + 1;

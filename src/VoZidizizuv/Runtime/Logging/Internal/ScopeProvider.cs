@@ -39,7 +39,7 @@ public static class ScopeProvider
             return null;
         }
 
-        var snapshot = new Dictionary<string, object?>(Math.Min(8, 2 * stack.Count));
+        var snapshot = new Dictionary<string, object?>(System.Math.Min(8, 2 * stack.Count));
         foreach (var map in stack)
         {
             foreach (var pair in map)

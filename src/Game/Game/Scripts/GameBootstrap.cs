@@ -1,0 +1,45 @@
+using TwinTiles.Engine;
+using ZF;
+using ZF.Core.Settings;
+
+/// <summary>
+/// The game's start-up entry: registers the framework's resources (the "SystemConfiguration" asset and the
+/// root template "VoZidizizuv" carrying the game's settings), the execution orders and the framework's start-up hooks.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>The resource path and name of the framework's root template.</summary>
+    public const string RootTemplatePath = "VoZidizizuv";
+
+    /// <summary>Registers everything the framework needs on the engine; call it once, before <see cref="EngineHost.Start"/>.</summary>
+    public static void Register(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ZuBootstrapper.ConfigureExecutionOrder(host.ExecutionOrder);
+        host.Resources.Register(ZuConstants.SystemConfigResource, new SystemConfiguration());
+        BuildRootTemplate(host.Resources, new Settings());
+        host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, ZuBootstrapper.InitBeforeSceneLoad);
+        host.AddStartupHook(StartupMoment.AfterFirstSceneLoad, ZuBootstrapper.InitAfterSceneLoad);
+    }
+
+    /// <summary>
+    /// Builds the root template: the root component (with its post-phase raiser), an active settings manager
+    /// with a loader below it carrying the settings asset, and the settings handler module.
+    /// </summary>
+    private static GameObject BuildRootTemplate(ResourceStore resources, Settings settings)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(settings);
+        var root = resources.CreateTemplate(RootTemplatePath);
+        root.AddComponent<ZuRoot>();
+
+        var manager = new GameObject("Settings", root.Transform);
+        manager.AddComponent<RuntimeSettingsManager>();
+        var loader = new GameObject("Settings Loader", manager.Transform);
+        loader.AddComponent<SettingsLoader>().settings = settings;
+
+        var modules = new GameObject("Modules", root.Transform);
+        modules.AddComponent<CommonSettingsHandler>();
+        return root;
+    }
+}

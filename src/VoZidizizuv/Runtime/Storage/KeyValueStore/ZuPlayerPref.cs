@@ -1,0 +1,129 @@
+using System.Globalization;
+using TwinTiles.Engine.Storage;
+
+namespace ZF.KeyValueStore;
+
+/// <summary>
+/// The key-value store over the engine's persistent preferences. It keeps nothing itself: every call
+/// goes straight to the preferences, so all instances share the same values. Bools are stored as
+/// the int 1 or 0, longs and doubles as invariant text, byte arrays as Base64 text.
+/// </summary>
+public class ZuPlayerPref : IPlayerPrefs
+{
+    private readonly PreferenceStore? _store;
+
+    /// <summary>Creates a store over the engine's process-wide preferences.</summary>
+    public ZuPlayerPref()
+    {
+    }
+
+    /// <summary>Creates a store over the given preferences.</summary>
+    internal ZuPlayerPref(PreferenceStore store) => _store = store;
+
+    private PreferenceStore Prefs => _store ?? PreferenceStore.Default;
+
+    /// <summary>Whether the preferences hold the key, of any type.</summary>
+    public bool HasKey(string key) => Prefs.HasKey(key);
+
+    /// <summary>Removes the key.</summary>
+    public void DeleteKey(string key) => Prefs.DeleteKey(key);
+
+    /// <summary>Removes every key of the preferences, the settings' and the game's alike.</summary>
+    public void DeleteAll() => Prefs.DeleteAll();
+
+    /// <summary>Reads a bool stored as an int; any non-zero int is true.</summary>
+    public bool TryGetBool(string key, out bool value)
+    {
+        var found = TryGetInt(key, out var number);
+        value = number != 0;
+        return found;
+    }
+
+    /// <summary>Reads an int.</summary>
+    public bool TryGetInt(string key, out int value) => TryRead(key, p => p.GetInt(key, 0), out value);
+
+    /// <summary>Reads a long stored as invariant text; text that does not parse reads as missing.</summary>
+    public bool TryGetLong(string key, out long value)
+    {
+        if (TryGetString(key, out var text) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+        {
+            return true;
+        }
+
+        value = 0;
+        return false;
+    }
+
+    /// <summary>Reads a float.</summary>
+    public bool TryGetFloat(string key, out float value) => TryRead(key, p => p.GetFloat(key, 0f), out value);
+
+    /// <summary>Reads a double stored as invariant text; text that does not parse reads as missing.</summary>
+    public bool TryGetDouble(string key, out double value)
+    {
+        if (TryGetString(key, out var text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value))
+        {
+            return true;
+        }
+
+        value = 0;
+        return false;
+    }
+
+    /// <summary>Reads a string; none and false without the key.</summary>
+    public bool TryGetString(string key, out string? value) => TryRead(key, p => (string?)p.GetString(key, string.Empty), out value);
+
+    /// <summary>Reads a byte array stored as Base64; text that is not Base64 is a format error.</summary>
+    public bool TryGetBytes(string key, out byte[]? value)
+    {
+        if (!TryGetString(key, out var text))
+        {
+            value = null;
+            return false;
+        }
+
+        value = Convert.FromBase64String(text!);
+        return true;
+    }
+
+    /// <summary>Writes a bool as the int 1 or 0.</summary>
+    public void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
+
+    /// <summary>Writes an int.</summary>
+    public void SetInt(string key, int value) => Prefs.SetInt(key, value);
+
+    /// <summary>Writes a long as invariant decimal text.</summary>
+    public void SetLong(string key, long value) => Prefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Writes a float.</summary>
+    public void SetFloat(string key, float value) => Prefs.SetFloat(key, value);
+
+    /// <summary>Writes a double as invariant text with at most 15 significant digits.</summary>
+    public void SetDouble(string key, double value) => Prefs.SetString(key, value.ToString("G15", CultureInfo.InvariantCulture));
+
+    /// <summary>Writes a string.</summary>
+    public void SetString(string key, string value) => Prefs.SetString(key, value);
+
+    /// <summary>Writes a byte array as standard Base64 text.</summary>
+    public void SetBytes(string key, byte[] value) => Prefs.SetString(key, Convert.ToBase64String(value));
+
+    /// <summary>Does nothing: the preferences are read when the engine opens them.</summary>
+    public void Load()
+    {
+    }
+
+    /// <summary>Asks the preferences to write everything to disk.</summary>
+    public void Save() => Prefs.Save();
+
+    private bool TryRead<T>(string key, Func<PreferenceStore, T> read, out T value)
+    {
+        var prefs = Prefs;
+        if (!prefs.HasKey(key))
+        {
+            value = default!;
+            return false;
+        }
+
+        value = read(prefs);
+        return true;
+    }
+}
