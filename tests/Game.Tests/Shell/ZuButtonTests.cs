@@ -1,5 +1,6 @@
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
+using ZF;
 using ZF.UIKit;
 
 namespace TwinTiles.Game.Tests.Shell;
@@ -24,5 +25,31 @@ public sealed class ZuButtonTests
         button.customTags.AddRange(customTags.Split(','));
 
         Assert.Equal(expected, button.HasTag(tag));
+    }
+
+    [Fact]
+    public void AClickIsPublishedOnTheFrameworkBusWithItsButton()
+    {
+        ZuButton play = null!;
+        using var framework = new RunningFramework(() => play = new GameObject("Play").AddComponent<ZuButton>());
+        var clicked = new List<ZuButton>();
+        using var log = EngineLog.Capture();
+        Zu.EventBus.Register<ZuButtonClickedEvent>(e => clicked.Add(e.button));
+
+        play.OnClick();
+        play.OnClick();
+
+        Assert.Equal([play, play], clicked);
+        Assert.Empty(log.Messages(LogSeverity.Error));
+    }
+
+    [Fact]
+    public void AClickWithoutARunningFrameworkPublishesNothing()
+    {
+        using var runner = new HeadlessRunner();
+        var button = new GameObject("Play").AddComponent<ZuButton>();
+        Assert.Null(Zu.EventBus);
+
+        button.OnClick();
     }
 }

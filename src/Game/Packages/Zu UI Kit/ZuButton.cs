@@ -21,6 +21,12 @@ public class ZuButton : Behaviour
     public List<string> customTags { get; } = [];
 
     /// <summary>
+    /// Publishes a <see cref="ZuButtonClickedEvent"/> for this button on <see cref="Zu.EventBus"/>; scene data connects the widget
+    /// button's click to it. Before the framework has started, or after it has shut down, there is no bus and nothing is published.
+    /// </summary>
+    public void OnClick() => Zu.EventBus?.Send(new ZuButtonClickedEvent(this));
+
+    /// <summary>
     /// Whether the button carries <paramref name="tag"/>: never for an empty tag; otherwise when the object's engine tag equals it
     /// exactly, or when a custom tag equals it ignoring case.
     /// </summary>
