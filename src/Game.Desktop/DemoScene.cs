@@ -4,24 +4,40 @@ using TwinTiles.Engine;
 
 namespace TwinTiles.Desktop;
 
-/// <summary>A small scene for the headless demo: two tiles slide towards each other, a routine reports once a second, and a delayed call quits.</summary>
+/// <summary>
+/// A small demo scene: two tiles slide towards each other. Headless, a routine reports once a second
+/// and a delayed call quits; in the window the tiles show their pictures over the play background,
+/// with a title, a score and a row of tiles that a click frames.
+/// </summary>
 public static class DemoScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "Demo";
 
-    /// <summary>Registers the scene with the engine.</summary>
-    public static void Register(EngineHost host) => host.RegisterScene(Name, _ =>
+    /// <summary>Registers the scene with the engine; <paramref name="windowed"/> gives it pictures, text and clicks, and no time limit.</summary>
+    public static void Register(EngineHost host, bool windowed = false) => host.RegisterScene(Name, _ =>
     {
         var board = new GameObject("Board");
-        board.AddComponent<Reporter>();
-        AddTile(board, "Left tile", new Vector3(-3, 0, 0), 1f);
-        AddTile(board, "Right tile", new Vector3(3, 0, 0), -1f);
+        if (!windowed)
+        {
+            board.AddComponent<Reporter>();
+            AddTile(board, "Left tile", new Vector3(-3, 0, 0), 1f);
+            AddTile(board, "Right tile", new Vector3(3, 0, 0), -1f);
+            return;
+        }
+
+        WindowedDemo.Build();
+        var apple = WindowedDemo.Picture("Themes/Default/00_apple.png");
+        var back = WindowedDemo.Picture("Tiles/tile.png");
+        AddTile(board, "Left tile", new Vector3(-3, 0.5f, 0), 1f, apple, back);
+        AddTile(board, "Right tile", new Vector3(3, 0.5f, 0), -1f, apple, back);
     });
 
-    private static void AddTile(GameObject board, string name, Vector3 position, float speed)
+    private static void AddTile(GameObject board, string name, Vector3 position, float speed, Sprite? picture = null, Sprite? background = null)
     {
-        var tile = new GameObject(name, board.Transform);
+        var tile = picture is null || background is null
+            ? new GameObject(name, board.Transform)
+            : WindowedDemo.Tile(name, picture, background, Vector3.Zero, board.Transform);
         tile.Transform.LocalPosition = position;
         tile.AddComponent<Slide>().Speed = speed;
     }

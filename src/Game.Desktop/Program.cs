@@ -1,19 +1,76 @@
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
+using TwinTiles.Engine.Raylib;
 
 namespace TwinTiles.Desktop;
 
 /// <summary>The desktop entry point.</summary>
 public static class Program
 {
-    /// <summary>Until a window exists, plays a small demo scene headless for a few seconds of simulated time and prints what it did.</summary>
+    /// <summary>
+    /// Opens the window on the demo scene and runs until it is closed; <c>--frames N</c> stops after N
+    /// frames (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays the demo without a window.
+    /// </summary>
     public static int Main(string[] args)
     {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+    }
+
+    private static int RunWindowed(DesktopOptions options)
+    {
+        using var platform = RaylibPlatform.Open("Twin Tiles");
+        if (platform is null)
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+
+        using var host = new EngineHost(platform.Platform);
+        DemoScene.Register(host, windowed: true);
+        host.Start(DemoScene.Name);
+        var frames = 0;
+        while (host.IsRunning)
+        {
+            if (options.Screenshot is { } path && frames == options.Frames - 1)
+            {
+                ScreenCapture.CaptureScreenshot(path);
+            }
+
+            if (!host.RunFrame())
+            {
+                // Paused in the background: nothing is drawn, so wait a little instead of spinning.
+                Thread.Sleep(10);
+                continue;
+            }
+
+            if (++frames == options.Frames)
+            {
+                host.Quit();
+            }
+        }
+
+        return options.Screenshot is { } shot && !File.Exists(Path.GetFullPath(shot)) ? 1 : 0;
+    }
+
+    private static int RunHeadless(DesktopOptions options)
+    {
         using var runner = new HeadlessRunner();
-        EngineLog.Info("Twin Tiles: no window yet; playing the demo scene headless for 3 s of simulated time.");
+        EngineLog.Info("Twin Tiles: playing the demo scene headless for 3 s of simulated time.");
         DemoScene.Register(runner.Host);
         runner.Host.Start(DemoScene.Name);
-        runner.RunFrames(10 * 64);
+        runner.RunFrames(options.Frames ?? 10 * 64);
         EngineLog.Info($"Quit after {runner.Host.TimeState.FrameCount} frames ({runner.Host.TimeState.CurrentTime:0.00} s).");
         return 0;
     }

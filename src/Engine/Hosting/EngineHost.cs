@@ -146,6 +146,7 @@ public sealed partial class EngineHost : IDisposable
             TimeState.BeginFrame(now);
             InputState.BeginFrame();
             Platform.Input.Poll(InputState);
+            MouseEvents.Dispatch(this);
             RunStartPhase();
             RunFixedSteps();
             RunStartPhase();

@@ -145,6 +145,20 @@ public sealed class TreeDataTests
     }
 
     [Fact]
+    public void DataTraversalReadsTheRootWhenEnumerated()
+    {
+        var tree = new TreeData<string>(new TreeDataNode<string>("R"));
+        var values = tree.TraverseData();
+
+        tree.SetRoot(TreeDataBuilder.Build("S", v => v == "S" ? ["T"] : []));
+        var afterNewRoot = values.ToList();
+        tree.Clear();
+
+        Assert.Equal(["S", "T"], afterNewRoot);
+        Assert.Equal("node", Assert.Throws<ArgumentNullException>(() => values.First()).ParamName);
+    }
+
+    [Fact]
     public void DataQueriesOfAClearedTreeRejectTheMissingRoot()
     {
         var tree = new TreeData<string>(new TreeDataNode<string>("R"));

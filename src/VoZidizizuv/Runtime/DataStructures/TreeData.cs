@@ -11,7 +11,14 @@ public class TreeData<TData> : Tree<ITreeDataNode<TData>>
     }
 
     /// <summary>The values in depth-first pre-order, read lazily; on an emptied tree the first step throws.</summary>
-    public IEnumerable<TData> TraverseData() => Root.Traverse().Select(node => node.Data);
+    public IEnumerable<TData> TraverseData()
+    {
+        // The root is read at the first step, so a sequence made before SetRoot or Clear sees the tree as it is then.
+        foreach (var node in Root.Traverse())
+        {
+            yield return node.Data;
+        }
+    }
 
     /// <summary>The first node in pre-order whose value satisfies the predicate, or null.</summary>
     public ITreeDataNode<TData>? FindByData(Func<TData, bool> predicate)

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using TwinTiles.Desktop.Bench;
+
+// One run: the parent makes the pictures, then runs each side in its own process (so each has its
+// own start-up and window) and prints the comparison. A side run prints one result line.
+if (args.Length >= 3 && args[0] == "--side")
+{
+    var result = args[1] == "engine"
+        ? EngineSide.Run(args[2], FrameCount(args))
+        : RawSide.Run(args[2], FrameCount(args));
+    Console.WriteLine(result.ToLine());
+    return 0;
+}
+
+if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+{
+    Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run");
+    return 1;
+}
+
+var folder = Directory.CreateTempSubdirectory("twintiles-bench-").FullName;
+try
+{
+    Pictures.MakeTiles(folder);
+    var frames = FrameCount(args);
+    var raw = RunSide("raw", folder, frames);
+    var engine = RunSide("engine", folder, frames);
+    var rows = new[] { ("raw Raylib-cs", raw), ("engine", engine) };
+    Console.WriteLine($"{BenchScene.Columns * BenchScene.Rows} tile sprites and {BenchScene.Labels} labels, {BenchScene.Width}x{BenchScene.Height}, no frame cap, {frames} measured frames");
+    Console.WriteLine($"{"side",-14} {"mean frame",12} {"median",10} {"first frame",12} {"alloc/frame",12}");
+    foreach (var (name, r) in rows)
+    {
+        Console.WriteLine($"{name,-14} {r.MeanMs,9:F3} ms {r.MedianMs,7:F3} ms {r.FirstFrameMs,9:F0} ms {r.BytesPerFrame,8:F1} B");
+    }
+
+    Console.WriteLine($"frame-time ratio engine/raw: {engine.MeanMs / raw.MeanMs:F3} (mean), {engine.MedianMs / raw.MedianMs:F3} (median)");
+    return 0;
+}
+finally
+{
+    Directory.Delete(folder, recursive: true);
+}
+
+static int FrameCount(string[] args)
+{
+    var at = Array.IndexOf(args, "--frames");
+    return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 3000;
+}
+
+static SideResult RunSide(string side, string folder, int frames)
+{
+    var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find the bench's own executable");
+    var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+    if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+    {
+        info.ArgumentList.Add(typeof(BenchScene).Assembly.Location);
+    }
+
+    foreach (var a in new[] { "--side", side, folder, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
+    {
+        info.ArgumentList.Add(a);
+    }
+
+    using var process = Process.Start(info) ?? throw new InvalidOperationException($"the {side} side did not start");
+    var output = process.StandardOutput.ReadToEnd();
+    process.WaitForExit();
+    var line = output.Split('\n').LastOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal))
+        ?? throw new InvalidOperationException($"the {side} side gave no result (exit {process.ExitCode}): {output}");
+    return SideResult.Parse(line);
+}

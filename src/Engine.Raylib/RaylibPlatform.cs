@@ -1,0 +1,66 @@
+using TwinTiles.Engine.Platform;
+
+namespace TwinTiles.Engine.Raylib;
+
+/// <summary>
+/// The desktop platform: the native window with its renderer, mouse-and-keyboard input, the sound
+/// card (or silence) and the wall clock, opened together and closed together.
+/// </summary>
+public sealed class RaylibPlatform : IDisposable
+{
+    private RaylibPlatform(RaylibWindow window, int defaultFrameRate)
+    {
+        Window = window;
+        Renderer = new RaylibRenderer { DefaultFrameRate = defaultFrameRate };
+        Input = new RaylibInputSource();
+        Audio = new RaylibAudioDevice();
+        Audio.Open();
+        Platform = new EnginePlatform
+        {
+            Window = Window,
+            Input = Input,
+            Renderer = Renderer,
+            Audio = Audio,
+            Clock = new SystemClock(),
+        };
+    }
+
+    /// <summary>The native window.</summary>
+    public RaylibWindow Window { get; }
+
+    /// <summary>The renderer that draws into the window.</summary>
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>The window's mouse and keyboard.</summary>
+    public RaylibInputSource Input { get; }
+
+    /// <summary>The sound card, or its silent stand-in.</summary>
+    public RaylibAudioDevice Audio { get; }
+
+    /// <summary>The platform as the engine takes it.</summary>
+    public EnginePlatform Platform { get; }
+
+    /// <summary>
+    /// Opens the window (resizable) and the sound card; frames are capped at
+    /// <paramref name="targetFrameRate"/> (0: no cap) while the engine sets no target frame rate of its
+    /// own. Gives null, having opened nothing, when there is no display.
+    /// </summary>
+    public static RaylibPlatform? Open(string title, int width = 1280, int height = 720, int targetFrameRate = 60)
+    {
+        var window = new RaylibWindow(title, width, height);
+        if (!window.Open())
+        {
+            return null;
+        }
+
+        return new RaylibPlatform(window, targetFrameRate);
+    }
+
+    /// <summary>Closes the sound card and the window, freeing what was uploaded.</summary>
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Audio.Dispose();
+        Window.Dispose();
+    }
+}

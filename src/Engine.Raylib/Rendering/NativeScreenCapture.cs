@@ -1,0 +1,52 @@
+namespace TwinTiles.Engine.Raylib;
+
+/// <summary>Saves the frame as drawn to a PNG file.</summary>
+internal static class NativeScreenCapture
+{
+    /// <summary>
+    /// Writes the current back buffer (call after drawing, before presenting, or right after
+    /// presenting for the presented frame) to <paramref name="path"/>, creating its folder. Gives
+    /// false, after an error line naming the path, when the file could not be written.
+    /// </summary>
+    public static bool CaptureToPng(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = Path.GetFullPath(path);
+        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new ArgumentException("A screen capture is written as PNG; the path must end in .png.", nameof(path));
+        }
+
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"screen capture: cannot write {full}: {e.Message}");
+            return false;
+        }
+
+        // The native call that names a file writes into the working folder only, so the frame is
+        // read back and exported here to the caller's own path.
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib_cs.Raylib.ExportImage(image, full))
+            {
+                EngineLog.Error($"screen capture: cannot write {full}");
+                return false;
+            }
+
+            return true;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}

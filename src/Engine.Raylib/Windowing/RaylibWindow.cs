@@ -1,0 +1,149 @@
+using Raylib_cs;
+using TwinTiles.Engine.Platform;
+
+namespace TwinTiles.Engine.Raylib;
+
+/// <summary>
+/// The one native window (the native library holds a single window per process). It opens with a
+/// title and size, resizable by default, and at the start of every frame tells the engine what the
+/// window system did to it: its size, focus, minimised state and a request to close.
+/// </summary>
+public sealed class RaylibWindow : IWindow, IDisposable
+{
+    private bool _focused = true;
+    private bool _minimised;
+    private long _presentedAtLastPoll = -1;
+
+    /// <summary>Creates a window description; nothing opens until <see cref="Open"/>.</summary>
+    public RaylibWindow(string title, int width = 1280, int height = 720, bool resizable = true)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Title = title;
+        RequestedWidth = width;
+        RequestedHeight = height;
+        Resizable = resizable;
+    }
+
+    /// <summary>The window's title.</summary>
+    public string Title
+    {
+        get;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            field = value;
+            if (IsOpen)
+            {
+                Raylib_cs.Raylib.SetWindowTitle(value);
+            }
+        }
+    }
+
+    /// <summary>The width asked for when opening, in pixels.</summary>
+    public int RequestedWidth { get; }
+
+    /// <summary>The height asked for when opening, in pixels.</summary>
+    public int RequestedHeight { get; }
+
+    /// <summary>Whether the user may resize the window.</summary>
+    public bool Resizable { get; }
+
+    /// <summary>Whether the window is open.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The drawable width in pixels now.</summary>
+    public int Width => IsOpen ? Raylib_cs.Raylib.GetScreenWidth() : RequestedWidth;
+
+    /// <summary>The drawable height in pixels now.</summary>
+    public int Height => IsOpen ? Raylib_cs.Raylib.GetScreenHeight() : RequestedHeight;
+
+    /// <summary>The screen's dots per inch (96 at a scale of 1).</summary>
+    public float Dpi => IsOpen ? 96f * Raylib_cs.Raylib.GetWindowScaleDPI().X : 96f;
+
+    /// <summary>The whole drawable area: a desktop window has no system decorations inside it.</summary>
+    public Rect SafeArea => new(0, 0, Width, Height);
+
+    /// <summary>Whether the window has the keyboard focus (as of the last <see cref="PollEvents"/>).</summary>
+    public bool IsFocused => _focused;
+
+    /// <summary>Whether the window is minimised (as of the last <see cref="PollEvents"/>).</summary>
+    public bool IsMinimized => _minimised;
+
+    /// <summary>Whether the user asked to close the window (as of the last <see cref="PollEvents"/>).</summary>
+    public bool ShouldClose { get; private set; }
+
+    /// <summary>
+    /// Opens the window. Returns false, opening nothing, when there is no display; the caller then
+    /// writes <see cref="DisplayCheck.NoDisplayMessage"/> and stops.
+    /// </summary>
+    public bool Open()
+    {
+        if (IsOpen)
+        {
+            throw new InvalidOperationException("The window is already open.");
+        }
+
+        if (!DisplayCheck.HasDisplay())
+        {
+            return false;
+        }
+
+        NativeLog.Install();
+        Raylib_cs.Raylib.SetConfigFlags(Resizable ? ConfigFlags.ResizableWindow : 0);
+        Raylib_cs.Raylib.InitWindow(RequestedWidth, RequestedHeight, Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        // Escape is the game's back key, not a way to close the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        IsOpen = true;
+        _focused = Raylib_cs.Raylib.IsWindowFocused();
+        _minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        return true;
+    }
+
+    /// <summary>Resizes the window's drawable area.</summary>
+    public void Resize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+    }
+
+    /// <inheritdoc />
+    public void PollEvents()
+    {
+        // The native library gathers window events while it presents a frame; here they are read.
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        // When the engine skipped drawing the last frame (paused in the background), nothing
+        // gathered the events, so they are gathered here; otherwise a press would be read twice.
+        var presented = RaylibRenderer.PresentedFrames;
+        if (presented == _presentedAtLastPoll)
+        {
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+
+        _presentedAtLastPoll = presented;
+        _focused = Raylib_cs.Raylib.IsWindowFocused();
+        _minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        ShouldClose = Raylib_cs.Raylib.WindowShouldClose();
+    }
+
+    /// <summary>Closes the window; the native library's textures and fonts go with it.</summary>
+    public void Dispose()
+    {
+        if (IsOpen)
+        {
+            IsOpen = false;
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace TwinTiles.Engine;
+
+/// <summary>
+/// What a renderer backend draws on: the window in pixels from its top-left corner, y pointing down,
+/// as raster screens count. The scene drawer hands it each camera's viewport and then that camera's
+/// pictures and texts, already placed, in draw order.
+/// </summary>
+public interface ICanvas
+{
+    /// <summary>Starts a camera: drawing is clipped to <paramref name="viewport"/>, which is first filled with <paramref name="clear"/> when given.</summary>
+    void BeginViewport(Rect viewport, Color? clear);
+
+    /// <summary>
+    /// Draws the <paramref name="source"/> pixels of <paramref name="texture"/> (a negative width or
+    /// height mirrors them) into a box of <paramref name="size"/> whose point <paramref name="origin"/>
+    /// (from the box's top-left) lies at <paramref name="position"/>, turned clockwise about that point.
+    /// </summary>
+    void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint);
+
+    /// <summary>
+    /// Draws one line of text <paramref name="size"/> pixels high whose point <paramref name="anchor"/>
+    /// (fractions of its measured box, from the top-left) lies at <paramref name="position"/>, turned
+    /// clockwise about that point; with no font the backend's built-in one is used.
+    /// </summary>
+    void DrawText(Font? font, string text, Vector2 position, Vector2 anchor, float size, float rotationDegrees, Color color);
+
+    /// <summary>Ends the camera started by <see cref="BeginViewport"/>.</summary>
+    void EndViewport();
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace TwinTiles.Desktop;
+
+/// <summary>
+/// The entry point's command line: <c>--headless</c> plays the demo without a window;
+/// <c>--frames N</c> stops after N frames and <c>--screenshot FILE</c> then saves the last one as a PNG.
+/// </summary>
+public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot)
+{
+    /// <summary>The usage line printed with a command-line error.</summary>
+    public const string Usage = "usage: TwinTiles [--headless] [--frames N [--screenshot FILE.png]]";
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad command line.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var headless = false;
+        int? frames = null;
+        string? screenshot = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--frames":
+                    var text = Value(args, ref i);
+                    frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                        ? n
+                        : throw new ArgumentException($"--frames needs a positive whole number, not \"{text}\"");
+                    break;
+                case "--screenshot":
+                    screenshot = Value(args, ref i);
+                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        throw new ArgumentException($"--screenshot writes a PNG file; the name must end in .png, not \"{screenshot}\"");
+                    }
+
+                    break;
+                default:
+                    throw new ArgumentException($"unknown argument \"{args[i]}\"");
+            }
+        }
+
+        if (screenshot is not null && frames is null)
+        {
+            throw new ArgumentException("--screenshot needs --frames N: the picture is of the last frame");
+        }
+
+        if (screenshot is not null && headless)
+        {
+            throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
+        }
+
+        return new DesktopOptions(headless, frames, screenshot);
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i) =>
+        ++i < args.Count ? args[i] : throw new ArgumentException($"{args[i - 1]} needs a value");
+}

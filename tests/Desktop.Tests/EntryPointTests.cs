@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using TwinTiles.Desktop.Tests.Harness;
+using TwinTiles.Engine.Raylib;
+
+namespace TwinTiles.Desktop.Tests;
+
+// The program opens its own window on the test run's display, so it waits for the shared window's tests.
+[Collection(DesktopCollection.Name)]
+public sealed class EntryPointTests
+{
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "TwinTiles.dll");
+
+    [WindowFact]
+    public void FramesAndScreenshotRunTheDemoInTheWindowAndSaveItsLastFrame()
+    {
+        Assert.True(XvfbDisplay.Ensure());
+        var folder = Directory.CreateTempSubdirectory("twintiles-entry-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "shots", "demo.png");
+            var (code, _, error) = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "20", "--screenshot", shot);
+
+            Assert.True(code == 0, error);
+            Assert.True(new FileInfo(shot).Length > 1000, "the capture is missing or empty");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutADisplayTheProgramStopsWithOneLine()
+    {
+        var (code, output, error) = Run(display: null);
+
+        Assert.NotEqual(0, code);
+        Assert.Equal(DisplayCheck.NoDisplayMessage + Environment.NewLine, output + error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--screenshot", "x.png")]
+    [InlineData("--frames", "3", "--screenshot", "x.bmp")]
+    [InlineData("--fullscreen")]
+    public void BadCommandLineIsRefusedWithUsage(params string[] args)
+    {
+        var (code, _, error) = Run(display: null, args);
+
+        Assert.Equal(2, code);
+        Assert.Contains("usage: TwinTiles", error);
+    }
+
+    [Fact]
+    public void HeadlessRunPlaysTheDemoWithoutAWindow()
+    {
+        var (code, output, _) = Run(display: null, "--headless");
+
+        Assert.Equal(0, code);
+        Assert.Contains("quitting", output);
+    }
+
+    private static (int Code, string Output, string Error) Run(string? display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Program);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill();
+            throw new TimeoutException("the program did not stop within a minute");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using TwinTiles.Engine.Headless;
+
+namespace TwinTiles.Engine.Tests.Rendering;
+
+public sealed class SceneDrawerTests : IDisposable
+{
+    private readonly TestPictures _pictures = new();
+    private readonly HeadlessRunner _runner = new();
+    private readonly RecordingCanvas _canvas = new();
+    private readonly SceneDrawer _drawer = new();
+    private readonly Camera _camera;
+
+    public SceneDrawerTests()
+    {
+        // 800 x 600, size 5: 60 pixels per unit; the camera looks at the origin.
+        _runner.Window.Width = 800;
+        _runner.Window.Height = 600;
+        _camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        _camera.Transform.Position = new Vector3(0, 0, -10);
+    }
+
+    public void Dispose()
+    {
+        _runner.Dispose();
+        _pictures.Dispose();
+    }
+
+    [Fact]
+    public void SpriteIsPlacedByItsPivotTurnedAndScaledWithItsObject()
+    {
+        // 50 x 100 pixels at 100 per unit: 0.5 x 1 world units; pivot at the bottom-left corner.
+        var sprite = Sprite.Create(_pictures.Texture("tile", 50, 100), new Rect(0, 0, 50, 100), Vector2.Zero);
+        var renderer = Add("tile", new Vector3(1, -1, 0), sprite);
+        renderer.Transform.LocalScale = new Vector3(2, 1, 1);
+        renderer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        renderer.Color = new Color(1, 0.5f, 0.25f, 0.5f);
+
+        Draw();
+
+        var draw = Assert.Single(_canvas.Textures);
+        Assert.Equal(new Rect(0, 0, 50, 100), draw.Source);
+        AssertNear(new Vector2(400 + 60, 300 + 60), draw.Position);
+        AssertNear(new Vector2(60, 60), draw.Size);
+        AssertNear(new Vector2(0, 60), draw.Origin);
+        Assert.Equal(-90f, draw.Rotation, 3);
+        Assert.Equal(renderer.Color, draw.Tint);
+    }
+
+    [Fact]
+    public void NegativeScaleMirrorsTheRegionAndThePivot()
+    {
+        var sprite = Sprite.Create(_pictures.Texture("tile", 100, 100), new Rect(0, 0, 100, 100), new Vector2(0.25f, 0.5f));
+        var renderer = Add("tile", Vector3.Zero, sprite);
+        renderer.Transform.LocalScale = new Vector3(-1, 1, 1);
+
+        Draw();
+
+        var draw = Assert.Single(_canvas.Textures);
+        Assert.Equal(new Rect(0, 0, -100, 100), draw.Source);
+        AssertNear(new Vector2(45, 30), draw.Origin);
+    }
+
+    [Fact]
+    public void RenderersAreDrawnByLayerThenOrderThenDistanceThenAge()
+    {
+        Add("order 5", new Vector3(0, 0, 0)).SortingOrder = 5;
+        Add("layer 1", new Vector3(0, 0, 0)).SortingLayer = 1;
+        Add("order 0 near", new Vector3(0, 0, -1));
+        Add("order 0 far", new Vector3(0, 0, 3));
+        Add("order 0 far later", new Vector3(0, 0, 3));
+        Add("order -2", new Vector3(0, 0, 0)).SortingOrder = -2;
+
+        Draw();
+
+        Assert.Equal(["order -2", "order 0 far", "order 0 far later", "order 0 near", "order 5", "layer 1"], DrawnNames());
+    }
+
+    [Fact]
+    public void CamerasDrawInDepthOrderEachWithItsViewportAndLayers()
+    {
+        Add("world tile", Vector3.Zero);
+        var badge = Add("ui badge", Vector3.Zero);
+        badge.GameObject.Layer = 5;
+        _camera.CullingMask = ~(1 << 5);
+        var ui = new GameObject("UI Camera").AddComponent<Camera>();
+        ui.Transform.Position = new Vector3(0, 0, -10);
+        ui.Depth = 1;
+        ui.CullingMask = 1 << 5;
+        ui.ClearFlags = CameraClearFlags.Nothing;
+        ui.Rect = new Rect(0, 0.5f, 0.5f, 0.5f);
+        _camera.Depth = -1;
+
+        Draw();
+
+        Assert.Equal(
+            ["viewport 0,0,800,600 cleared", "texture world tile", "end", "viewport 0,0,400,300", "texture ui badge", "end"],
+            _canvas.Calls);
+    }
+
+    [Fact]
+    public void DisabledOrInactiveRenderersAndThoseBehindTheCameraAreNotDrawn()
+    {
+        Add("shown", Vector3.Zero);
+        Add("disabled", Vector3.Zero).Enabled = false;
+        Add("inactive", Vector3.Zero).GameObject.SetActive(false);
+        Add("behind", new Vector3(0, 0, -11));
+        Add("no sprite", Vector3.Zero).Sprite = null;
+
+        Draw();
+
+        Assert.Equal(["shown"], DrawnNames());
+    }
+
+    [Fact]
+    public void TextIsSizedInWorldUnitsAndAnchored()
+    {
+        var label = new GameObject("label").AddComponent<TextMesh>();
+        label.Transform.Position = new Vector3(-1, 0.5f, 0);
+        label.Transform.LocalScale = new Vector3(1, 2, 1);
+        label.Text = "分數 120";
+        label.CharacterSize = 0.25f;
+        label.Anchor = new Vector2(0, 1);
+
+        Draw();
+
+        var text = Assert.Single(_canvas.Texts);
+        Assert.Equal("分數 120", text.Text);
+        AssertNear(new Vector2(340, 270), text.Position);
+        Assert.Equal(30f, text.Size, 3);
+        Assert.Equal(new Vector2(0, 1), text.Anchor);
+    }
+
+    [Fact]
+    public void SteadyFrameAllocatesNothing()
+    {
+        for (var i = 0; i < 50; i++)
+        {
+            Add($"tile {i}", new Vector3(i % 10, i / 10, 0)).SortingOrder = i % 3;
+        }
+
+        new GameObject("label").AddComponent<TextMesh>().Text = "Score";
+        new GameObject("UI Camera").AddComponent<Camera>().Depth = 2;
+        _runner.Frame();
+        _canvas.Recording = false;
+        _drawer.Draw(_runner.Host, _canvas);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _drawer.Draw(_runner.Host, _canvas);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private string[] DrawnNames() => [.. _canvas.Textures.Select(t => t.Texture.Name)];
+
+    private SpriteRenderer Add(string name, Vector3 position, Sprite? sprite = null)
+    {
+        var renderer = new GameObject(name).AddComponent<SpriteRenderer>();
+        renderer.Transform.Position = position;
+        renderer.Sprite = sprite ?? Sprite.Create(_pictures.Texture(name, 10, 10));
+        return renderer;
+    }
+
+    private void Draw()
+    {
+        _runner.Frame();
+        _drawer.Draw(_runner.Host, _canvas);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
