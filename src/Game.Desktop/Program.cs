@@ -38,6 +38,7 @@ public static class Program
         }
 
         using var host = new EngineHost(platform.Platform);
+        GameBootstrap.Register(host);
         DemoScene.Register(host, windowed: true);
         host.Start(DemoScene.Name);
         var frames = 0;
@@ -68,9 +69,15 @@ public static class Program
     {
         using var runner = new HeadlessRunner();
         EngineLog.Info("Twin Tiles: playing the demo scene headless for 3 s of simulated time.");
+        GameBootstrap.Register(runner.Host);
         DemoScene.Register(runner.Host);
         runner.Host.Start(DemoScene.Name);
         runner.RunFrames(options.Frames ?? 10 * 64);
+        if (runner.Host.IsRunning)
+        {
+            runner.Host.Quit();
+        }
+
         EngineLog.Info($"Quit after {runner.Host.TimeState.FrameCount} frames ({runner.Host.TimeState.CurrentTime:0.00} s).");
         return 0;
     }

@@ -69,6 +69,8 @@ public sealed class EntryPointTests
             info.ArgumentList.Add(arg);
         }
 
+        // The game saves its preferences on quit: keep them out of the user's data folder.
+        info.Environment["TWINTILES_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "twintiles-entry-" + Environment.ProcessId);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null)

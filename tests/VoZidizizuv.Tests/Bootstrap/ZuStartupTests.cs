@@ -47,7 +47,7 @@ public class ZuStartupTests
         harness.Runner.Frame();
 
         Assert.Equal(
-            ["init first, sees sleeping: True, status ModulesInit", "init sleeping, sees first: True", "first awake"],
+            ["init first, sees sleeping: True, status ModulesInit", "init sleeping, sees first: True", "first awake", "last awake"],
             ModuleJournal.Lines.Where(l => !l.StartsWith("probe", StringComparison.Ordinal)));
     }
 
@@ -60,16 +60,20 @@ public class ZuStartupTests
         Zu.SystemEvents.LastUpdateCalled.Subscribe(() => ModuleJournal.Write("last update"));
         Zu.SystemEvents.FirstLateUpdateCalled.Subscribe(() => ModuleJournal.Write("first late"));
         Zu.SystemEvents.LastLateUpdateCalled.Subscribe(() => ModuleJournal.Write("last late"));
+        Zu.SystemEvents.FirstFixedUpdateCalled.Subscribe(() => ModuleJournal.Write("first fixed"));
+        Zu.SystemEvents.LastFixedUpdateCalled.Subscribe(() => ModuleJournal.Write("last fixed"));
         var starts = 0;
         Zu.SystemEvents.FirstStartCalled.Subscribe(() => starts++);
         Zu.SystemEvents.LastStartCalled.Subscribe(() => starts++);
         ModuleJournal.Clear();
 
-        harness.Runner.Frame();
-        harness.Runner.Frame();
+        harness.Runner.RunFrames(4);
 
         string[] frame = ["first update", "probe update", "last update", "first late", "probe late", "last late"];
-        Assert.Equal([.. frame, .. frame], ModuleJournal.Lines);
+        Assert.Equal([.. frame, .. frame, .. frame, .. frame], ModuleJournal.Lines.Where(l => !l.EndsWith("fixed", StringComparison.Ordinal)));
+        var fixedLines = ModuleJournal.Lines.Where(l => l.EndsWith("fixed", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(fixedLines);
+        Assert.Equal(Enumerable.Repeat<string[]>(["first fixed", "probe fixed", "last fixed"], fixedLines.Count / 3).SelectMany(step => step), fixedLines);
         Assert.Equal(2, starts);
     }
 
@@ -116,12 +120,19 @@ public class ZuStartupTests
         Assert.Null(RuntimeSettingsManager.settings);
     }
 
-    [Fact]
-    public void A_new_start_up_after_a_reset_works()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_start_up_works_and_leaves_one_container_under_its_root(bool rootDestroyedBeforeTheQuit)
     {
         using (var first = new FrameworkHarness())
         {
             first.StartEngine();
+            if (rootDestroyedBeforeTheQuit)
+            {
+                // Phase 3 comes before the quit, so the quit never resets the facade.
+                EngineObject.DestroyImmediate(Zu.Root.GameObject);
+            }
         }
 
         using var second = new FrameworkHarness();
@@ -131,6 +142,8 @@ public class ZuStartupTests
         Assert.False(Zu.IsQuitting);
         Assert.NotNull(Zu.SystemEvents);
         Assert.Same(second.Settings, RuntimeSettingsManager.settings);
+        var containers = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Where(t => t.GameObject.Name == "Services");
+        Assert.Equal([Zu.Root.Transform], containers.Select(t => t.Parent));
     }
 
     [Fact]
@@ -207,7 +220,7 @@ public class ZuStartupTests
         Zu.Initialize();
 
         Assert.Equal(SystemStatus.ModulesInit, Zu.Status);
-        Assert.Equal(["init first, sees sleeping: True, status ModulesInit"], ModuleJournal.Lines);
+        Assert.Equal(["init first, sees sleeping: True, status ModulesInit"], ModuleJournal.Lines.Where(l => l.StartsWith("init", StringComparison.Ordinal)));
         Assert.Contains(log.Messages(LogSeverity.Error), m => m.Contains("module failed", StringComparison.Ordinal));
     }
 

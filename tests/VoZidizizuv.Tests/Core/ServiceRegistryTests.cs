@@ -29,6 +29,7 @@ public class ServiceRegistryTests
         Assert.Equal("Provider already registered for IGreeter", Assert.Throws<ArgumentException>(() => registry.RegisterFactory<IGreeter>(() => new Greeter())).Message);
         Assert.Equal("factory", Assert.Throws<ArgumentNullException>(() => registry.RegisterFactory<IGreeter>((Func<IGreeter>)null!)).ParamName);
         Assert.Equal("serviceType", Assert.Throws<ArgumentNullException>(() => registry.RegisterFactory(null!, () => new Greeter())).ParamName);
+        Assert.Equal("serviceType", Assert.Throws<ArgumentNullException>(() => registry.RegisterFactory(null!, (Func<object>)null!)).ParamName);
     }
 
     [Fact]

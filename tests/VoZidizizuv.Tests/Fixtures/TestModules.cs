@@ -20,6 +20,7 @@ public class FirstModule : ZuModule
         var sleeping = Zu.Services.TryResolve<SleepingModule>(out var other) && other is not null;
         ModuleJournal.Write("init first, sees sleeping: " + sleeping + ", status " + Zu.Status);
         Zu.SystemEvents.FirstAwakeCalled.Subscribe(() => ModuleJournal.Write("first awake"));
+        Zu.SystemEvents.LastAwakeCalled.Subscribe(() => ModuleJournal.Write("last awake"));
     }
 }
 
@@ -42,6 +43,8 @@ public class FailingModule : ZuModule
 /// <summary>An ordinary scene component that records where its frame callbacks fall.</summary>
 public class PhaseProbe : Behaviour
 {
+    protected override void FixedUpdate() => ModuleJournal.Write("probe fixed");
+
     protected override void Update() => ModuleJournal.Write("probe update");
 
     protected override void LateUpdate() => ModuleJournal.Write("probe late");

@@ -70,7 +70,11 @@ public static class Zu
         IsQuitting = false;
         if (_initialized)
         {
+            // An earlier start-up that never reached the last quitting phase: drop it as that phase
+            // would, so that its registry does not leave a fresh container behind that nothing owns.
+            Status = SystemStatus.Shutdown;
             ResetStatics();
+            Status = SystemStatus.None;
         }
 
         _initialized = true;

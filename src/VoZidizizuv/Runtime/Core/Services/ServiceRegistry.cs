@@ -142,6 +142,7 @@ public class ServiceRegistry : IServiceRegistry
     /// <summary>Registers a factory run on the first resolve.</summary>
     public virtual IUnregisterHandle RegisterFactory(Type serviceType, Func<object> factory)
     {
+        ArgumentNullException.ThrowIfNull(serviceType);
         ArgumentNullException.ThrowIfNull(factory);
         return RegisterFactory(serviceType, _ => factory());
     }
