@@ -1,5 +1,6 @@
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
+using TwinTiles.Widgets;
 using ZF;
 using ZF.UIKit;
 
@@ -51,5 +52,28 @@ public sealed class ZuButtonTests
         Assert.Null(Zu.EventBus);
 
         button.OnClick();
+    }
+
+    [Fact]
+    public void AConnectedWidgetButtonPublishesOneEventPerClickWhereverTheButtonSits()
+    {
+        WidgetButton play = null!, settings = null!;
+        ZuButton onPlay = null!, onSettings = null!;
+        using var framework = new RunningFramework(() =>
+        {
+            play = new GameObject("Play").AddComponent<WidgetButton>();
+            onPlay = play.ConnectClick(play.GameObject.AddComponent<ZuButton>());
+            settings = new GameObject("Settings").AddComponent<WidgetButton>();
+            onSettings = settings.ConnectClick(new GameObject("Settings sound").AddComponent<ZuButton>());
+            settings.ConnectClick(onSettings);
+        });
+        var clicked = new List<ZuButton>();
+        Zu.EventBus.Register<ZuButtonClickedEvent>(e => clicked.Add(e.button));
+
+        play.Click();
+        settings.Click();
+        play.Click();
+
+        Assert.Equal([onPlay, onSettings, onPlay], clicked);
     }
 }
