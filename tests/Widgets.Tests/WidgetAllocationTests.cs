@@ -56,6 +56,7 @@ public class WidgetAllocationTests
             label.Text = "Play";
         }
 
+        Assert.Equal(0, baseline);
         Assert.Equal(baseline, FramesAllocation(ui.Runner));
 
         var drawer = new SceneDrawer();

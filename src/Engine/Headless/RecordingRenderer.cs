@@ -13,7 +13,7 @@ public sealed class RecordingRenderer : IRenderer
     /// <summary>The number of the last frame rendered.</summary>
     public int LastFrameCount { get; private set; }
 
-    /// <summary>Whether to record the root objects' names each frame (on by default; off for allocation-free benchmarks).</summary>
+    /// <summary>Whether to record the root objects' names each frame (on by default); recording allocates nothing once the list has grown.</summary>
     public bool RecordRoots { get; set; } = true;
 
     /// <summary>The names of the active root objects of the last frame, scene by scene in draw order.</summary>
@@ -30,9 +30,12 @@ public sealed class RecordingRenderer : IRenderer
         }
 
         _lastRoots.Clear();
-        foreach (var scene in frame.Scenes)
+
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var scenes = frame.Scenes;
+        for (var i = 0; i < scenes.Count; i++)
         {
-            foreach (var root in scene._roots)
+            foreach (var root in scenes[i]._roots)
             {
                 if (root.ActiveSelf)
                 {

@@ -6,11 +6,13 @@ namespace TwinTiles.Engine.Tests.Hosting;
 
 public class SteadyFrameTests
 {
-    [Fact]
-    public void SteadyFramesWithUpdatesRoutinesAndCachedWaitsAllocateNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SteadyFramesWithUpdatesRoutinesAndCachedWaitsAllocateNothing(bool recordRoots)
     {
         using var runner = new HeadlessRunner();
-        runner.Renderer.RecordRoots = false;
+        runner.Renderer.RecordRoots = recordRoots;
         var movers = new List<Mover>();
         for (var i = 0; i < 50; i++)
         {
