@@ -30,7 +30,7 @@ public sealed class ObservableProperty<T>
             _value = value;
             foreach (var entry in _listeners.Snapshot)
             {
-                if (entry.IsActive)
+                if (entry.ShouldCall())
                 {
                     entry.Listener(value);
                 }

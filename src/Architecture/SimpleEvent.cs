@@ -20,7 +20,7 @@ public sealed class SimpleEvent
     {
         foreach (var entry in _listeners.Snapshot)
         {
-            if (entry.IsActive)
+            if (entry.ShouldCall())
             {
                 entry.Listener();
             }

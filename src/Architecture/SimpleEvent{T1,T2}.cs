@@ -20,7 +20,7 @@ public sealed class SimpleEvent<T1, T2>
     {
         foreach (var entry in _listeners.Snapshot)
         {
-            if (entry.IsActive)
+            if (entry.ShouldCall())
             {
                 entry.Listener(arg1, arg2);
             }

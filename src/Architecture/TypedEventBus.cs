@@ -42,7 +42,7 @@ public sealed class TypedEventBus
 
         foreach (var entry in ((ListenerList<Action<T>>)list).Snapshot)
         {
-            if (entry.IsActive)
+            if (entry.ShouldCall())
             {
                 entry.Listener(e);
             }

@@ -10,9 +10,11 @@ public static class UnregisterTies
 {
     /// <summary>
     /// Undoes the registration when <paramref name="gameObject"/> is destroyed. The engine reports a
-    /// destruction only to components that woke, so for an object that is inactive now the handle is
-    /// also tied to its nearest active ancestor, whose destruction takes the object with it; only an
-    /// inactive object destroyed on its own before it was ever active keeps its registration.
+    /// destruction only to components that woke, so the registrations of this package's own events,
+    /// buses and properties also check the object at every send: once it is destroyed, woken or not,
+    /// the listener is not called and the registration is undone. Other handles on an object that is
+    /// inactive now are also tied to its nearest active ancestor, whose destruction takes the object
+    /// with it; only such a handle on an object destroyed before it was ever active stays registered.
     /// </summary>
     public static IUnregisterHandle UnRegisterWhenDestroyed(this IUnregisterHandle handle, GameObject gameObject)
     {
@@ -39,7 +41,7 @@ public static class UnregisterTies
         return handle.UnRegisterWhenDestroyed(component.GameObject);
     }
 
-    /// <summary>Undoes the registration the next time <paramref name="gameObject"/> stops being active (deactivated or destroyed).</summary>
+    /// <summary>Undoes the registration the next time <paramref name="gameObject"/> stops being active (deactivated or destroyed, also when it was never active, as for <see cref="UnRegisterWhenDestroyed(IUnregisterHandle, GameObject)"/>).</summary>
     public static IUnregisterHandle UnRegisterWhenDisabled(this IUnregisterHandle handle, GameObject gameObject) =>
         Tie<UnregisterOnDisable>(handle, gameObject);
 
@@ -57,6 +59,11 @@ public static class UnregisterTies
         ArgumentNullException.ThrowIfNull(gameObject);
         var trigger = gameObject.GetComponent<TTrigger>() ?? gameObject.AddComponent<TTrigger>();
         trigger.Add(handle);
+        if (handle is IObjectBoundHandle bound)
+        {
+            bound.EndWith(gameObject);
+        }
+
         return handle;
     }
 }

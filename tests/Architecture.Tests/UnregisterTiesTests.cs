@@ -60,6 +60,56 @@ public class UnregisterTiesTests
         Assert.Equal(["hidden 1"], _heard);
     }
 
+    // The engine tells only components that woke about a destruction; these objects never woke.
+    [Theory]
+    [InlineData("destroyed", "destroy at once")]
+    [InlineData("destroyed", "destroy at the end of the frame")]
+    [InlineData("destroyed", "destroy a hidden parent")]
+    [InlineData("destroyed", "unload its scene")]
+    [InlineData("disabled", "destroy at once")]
+    [InlineData("disabled", "destroy at the end of the frame")]
+    [InlineData("disabled", "unload its scene")]
+    public void ATieOnAnObjectThatWasNeverActiveIsUndoneWhenTheObjectIsDestroyed(string tie, string how)
+    {
+        using var runner = new HeadlessRunner();
+        runner.Host.RegisterScene("Menu", _ => { });
+        var popup = new GameObject("PauseActivity");
+        popup.SetActive(false);
+        var label = new GameObject("PausedRoundLabel", popup.Transform);
+        var handle = _score.Register(v => _heard.Add($"label {v}"));
+        if (tie == "destroyed")
+        {
+            handle.UnRegisterWhenDestroyed(label);
+        }
+        else
+        {
+            handle.UnRegisterWhenDisabled(label);
+        }
+
+        _score.Value = 1;
+        switch (how)
+        {
+            case "destroy at once":
+                EngineObject.DestroyImmediate(label);
+                break;
+            case "destroy at the end of the frame":
+                EngineObject.Destroy(label);
+                runner.Frame();
+                break;
+            case "destroy a hidden parent":
+                EngineObject.DestroyImmediate(popup);
+                break;
+            default:
+                SceneManager.LoadScene("Menu");
+                break;
+        }
+
+        _score.Value = 2;
+        _score.Value = 3;
+
+        Assert.Equal(["label 1"], _heard);
+    }
+
     [Fact]
     public void ADisableTieUndoesTheRegistrationWhenTheObjectIsDeactivatedAndStaysUndone()
     {
