@@ -12,7 +12,7 @@ public sealed class Label : Widget
         set => _text = value ?? string.Empty;
     }
 
-    /// <summary>The height of the text in UI units.</summary>
+    /// <summary>The height of the text in UI units, before the object's scale is applied.</summary>
     public int FontSize { get; set; } = 32;
 
     /// <summary>Where the text sits across the label's width.</summary>
@@ -22,7 +22,9 @@ public sealed class Label : Widget
     {
         if (_text.Length > 0)
         {
-            into.Add(WidgetDrawCommand.ForText(this, GetUiRect(root), Color.WithAlpha(FinalAlpha), _text, FontSize, Alignment));
+            // The text scales with its object, as the rectangle does.
+            var scale = UiPlacement(Transform, root).Scale.Y;
+            into.Add(WidgetDrawCommand.ForText(this, GetUiRect(root), Color.WithAlpha(FinalAlpha), _text, FontSize * scale, Alignment));
         }
     }
 }

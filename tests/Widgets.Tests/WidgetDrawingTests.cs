@@ -111,7 +111,8 @@ public class WidgetDrawingTests
         var commands = ui.Draw();
 
         Assert.Equal(new Rect(60f, -80f, 120f, 60f), commands[0].Rect);
-        Assert.Equal(("+27", 40f, LabelAlignment.Right), (commands[0].Text, commands[0].FontSize, commands[0].Alignment));
+        // The text grows with its object as its rectangle does, so a button popping in from scale 0 brings its text along.
+        Assert.Equal(("+27", 80f, LabelAlignment.Right), (commands[0].Text, commands[0].FontSize, commands[0].Alignment));
         Assert.Equal(WidgetDrawKind.Text, commands[1].Kind);
         Assert.Equal(("Loading...", 30f), (commands[1].Text, commands[1].FontSize));
         Assert.Equal(new Rect(0f, -215f, 0f, 30f), commands[1].Rect);
