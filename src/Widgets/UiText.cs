@@ -4,7 +4,7 @@ namespace TwinTiles.Widgets;
 
 /// <summary>
 /// The engine's plain UI text, apart from the widget labels: a text and a font size (UI units),
-/// drawn centred on its object in the game's font by the UI root above it.
+/// drawn centred on its object in the game's font by the UI root above it, faded by the widgets above it.
 /// </summary>
 public sealed class UiText : Behaviour
 {
@@ -28,7 +28,9 @@ public sealed class UiText : Behaviour
 
     internal void CollectDrawCommands(UiRoot root, List<WidgetDrawCommand> into)
     {
-        if (_text.Length == 0)
+        // A widget above fades the text as it fades its own children.
+        var alpha = Color.A * Widget.AlphaAbove(Transform);
+        if (_text.Length == 0 || alpha <= 0f)
         {
             return;
         }
@@ -36,6 +38,6 @@ public sealed class UiText : Behaviour
         var (centre, scale) = Widget.UiPlacement(Transform, root);
         var size = FontSize * scale.Y;
         var rect = new Rect(centre.X, centre.Y - (size / 2f), 0f, size);
-        into.Add(WidgetDrawCommand.ForText(this, rect, Color, _text, size, LabelAlignment.Center));
+        into.Add(WidgetDrawCommand.ForText(this, rect, Color.WithAlpha(alpha), _text, size, LabelAlignment.Center));
     }
 }

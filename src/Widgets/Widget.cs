@@ -43,23 +43,7 @@ public class Widget : Behaviour
     public int ChangeCount { get; private set; }
 
     /// <summary>The alpha the widget is drawn with: its own alpha times that of every widget above it.</summary>
-    public float FinalAlpha
-    {
-        get
-        {
-            var alpha = Alpha;
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                var above = t.GameObject.GetComponent<Widget>();
-                if (above is not null)
-                {
-                    alpha *= above.Alpha;
-                }
-            }
-
-            return alpha;
-        }
-    }
+    public float FinalAlpha => Alpha * AlphaAbove(Transform);
 
     /// <summary>The UI root above the widget, or none when it is not under one.</summary>
     public UiRoot? Root => GameObject.GetComponentInParent<UiRoot>(includeInactive: true);
@@ -93,6 +77,22 @@ public class Widget : Behaviour
         return (
             new Vector2((position.X - rootPosition.X) / rx, (position.Y - rootPosition.Y) / ry),
             new Vector2(scale.X / rx, scale.Y / ry));
+    }
+
+    /// <summary>The product of the alphas of every widget above <paramref name="transform"/>, which fades whatever it holds.</summary>
+    internal static float AlphaAbove(Transform transform)
+    {
+        var alpha = 1f;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            var above = t.GameObject.GetComponent<Widget>();
+            if (above is not null)
+            {
+                alpha *= above.Alpha;
+            }
+        }
+
+        return alpha;
     }
 
     /// <summary>The depth of the nearest panel at or above <paramref name="transform"/>; widgets of a deeper panel are drawn over a shallower panel's.</summary>

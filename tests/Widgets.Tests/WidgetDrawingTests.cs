@@ -18,11 +18,16 @@ public class WidgetDrawingTests
         var label = ui.Add<Label>("Text", container.Transform);
         label.Text = "Well Done!";
         label.Color = new Color(1f, 0.5f, 0f, 0.8f);
+        var plain = ui.Add<UiText>("Plain", container.Transform);
+        plain.Text = "Round 3";
 
-        var shown = Assert.Single(ui.Draw());
+        var drawn = ui.Draw();
+        var shown = drawn[0];
         Assert.Equal(0.2f, label.FinalAlpha, 5);
         Assert.Equal(new Color(1f, 0.5f, 0f, 0.2f), shown.Color with { A = MathF.Round(shown.Color.A, 5) });
         Assert.Same(label, shown.Owner);
+        Assert.Equal(2, drawn.Count);
+        Assert.Equal(0.25f, drawn[1].Color.A, 5);
 
         container.Alpha = 0f;
         Assert.Empty(ui.Draw());
