@@ -5,7 +5,8 @@ namespace TwinTiles.Widgets;
 
 /// <summary>
 /// The root of a UI tree, with a camera of its own: it shows 720 UI units of height with the origin
-/// at the root and y up, scaled to the window's height, and is drawn over the world (its camera's
+/// at the root and y up, scaled to the window's height (a root scaled to the world's units still
+/// shows 720 of its own units), and is drawn over the world (its camera's
 /// depth is above the world camera's, and other cameras stop showing the "UI" layer). The camera
 /// draws the widgets in draw order, and a press that it receives on a switched-on
 /// <see cref="WidgetCollider"/> clicks the topmost one: it never reaches the world below.
@@ -195,9 +196,8 @@ public sealed class UiRoot : Behaviour
     protected override void Awake()
     {
         var cameraObject = new GameObject("UI Camera", Transform) { Layer = UiLayer };
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraDistance);
         _camera = cameraObject.AddComponent<Camera>();
-        _camera.OrthographicSize = VisibleHeight / 2f;
+        FitCamera();
         _camera.Depth = _cameraDepth;
         _camera.ClearFlags = CameraClearFlags.Nothing;
         _camera.CullingMask = 1 << UiLayer;
@@ -220,7 +220,19 @@ public sealed class UiRoot : Behaviour
     {
         // A world camera made after the root started must not draw the UI a second time.
         HideUiLayerFrom(Camera.Main);
+        FitCamera();
         _pressBoxes!.Layout();
+    }
+
+    // The camera sees 720 of the root's units however the root is scaled (a scene may scale it to
+    // match the world's units), from the same distance in world units.
+    private void FitCamera()
+    {
+        var scale = Transform.LossyScale;
+        var y = MathF.Abs(scale.Y);
+        var z = MathF.Abs(scale.Z);
+        _camera!.OrthographicSize = VisibleHeight / 2f * (y > 0f ? y : 1f);
+        _camera.Transform.LocalPosition = new Vector3(0f, 0f, -CameraDistance / (z > 0f ? z : 1f));
     }
 
     // Another root's camera keeps the layer it exists to draw.
