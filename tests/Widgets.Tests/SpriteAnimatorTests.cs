@@ -18,6 +18,9 @@ public class SpriteAnimatorTests
         var renderer = widget.GameObject.AddComponent<SpriteRenderer>();
         var animator = widget.GameObject.AddComponent<SpriteAnimator>();
 
+        // Showing the renderer is its owner's business: a hidden one gets the frames and stays hidden.
+        renderer.Enabled = false;
+
         // 16 frames per second: one picture lasts four engine frames of 1/64 s, and the fourth frame shows the next.
         animator.States.Add(new SpriteAnimationState("bom", Frames, framesPerSecond: 16f, loop));
         animator.Play("bom", 0, from);
@@ -33,6 +36,8 @@ public class SpriteAnimatorTests
         }
 
         Assert.Equal(after, seen);
+        Assert.False(renderer.Enabled);
+        Assert.Same(animator.CurrentFrame, renderer.Sprite);
     }
 
     [Fact]
