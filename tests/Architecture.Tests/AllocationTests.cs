@@ -1,8 +1,10 @@
 using TwinTiles.Architecture;
+using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
 
 namespace TwinTiles.Architecture.Tests;
 
-// Sends and sets happen every frame; they must not feed the garbage collector.
+// Sends and sets happen every frame; they must not feed the garbage collector, tied listeners included.
 public class AllocationTests
 {
     private int _heard;
@@ -10,12 +12,14 @@ public class AllocationTests
     [Fact]
     public void SteadyStateSendsTriggersAndSetsAllocateNothing()
     {
+        using var runner = new HeadlessRunner();
+        var hud = new GameObject("Hud");
         var bus = new TypedEventBus();
         bus.Register<Tick>(OnTick);
-        bus.Register<Tick>(OnTick);
+        bus.Register<Tick>(OnTick).UnRegisterWhenDestroyed(hud);
         var property = new ObservableProperty<float>();
         property.Register(OnValue);
-        property.Register(OnValue);
+        property.Register(OnValue).UnRegisterWhenDisabled(hud);
         var simple = new SimpleEvent<int>();
         simple.Subscribe(OnInt);
 
