@@ -55,8 +55,8 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     /// <inheritdoc />
     public void CaptureScreenshot(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        _captures.Add(path);
+        // Checked now: a bad path found while drawing would break that frame and every later one.
+        _captures.Add(NativeScreenCapture.CheckPath(path));
     }
 
     /// <inheritdoc />
