@@ -17,4 +17,27 @@ public sealed class ScreenCaptureTests(DesktopSession session)
 
         Assert.Throws<ArgumentException>(() => renderer.CaptureScreenshot(Path.Combine(session.Folder, name)));
     }
+
+    [WindowFact]
+    public void PathThatCannotBeWrittenGivesOneErrorLineAndDrawingGoesOn()
+    {
+        // A folder already stands where the picture should go.
+        var taken = Path.Combine(session.Folder, "taken.png");
+        Directory.CreateDirectory(taken);
+        session.LoadScene(_ => new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
+
+        var (errors, warnings) = session.Run((_, host) =>
+        {
+            using var log = EngineLog.Capture();
+            ScreenCapture.CaptureScreenshot(taken);
+            host.RunFrame();
+            host.RunFrame();
+            return (log.Messages(LogSeverity.Error), log.Messages(LogSeverity.Warning));
+        });
+        var next = session.Capture("after-failed-capture");
+
+        Assert.Equal(["screen capture: cannot write " + taken], errors);
+        Assert.Empty(warnings);
+        Assert.True(File.Exists(next));
+    }
 }

@@ -38,19 +38,25 @@ internal static class NativeScreenCapture
         // The native call that names a file writes into the working folder only, so the frame is
         // read back and exported here to the caller's own path.
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool written;
+
+        // The native lines on a failed write say less than the one line below.
+        NativeLog.Muted = true;
         try
         {
-            if (!Raylib_cs.Raylib.ExportImage(image, full))
-            {
-                EngineLog.Error($"screen capture: cannot write {full}");
-                return false;
-            }
-
-            return true;
+            written = Raylib_cs.Raylib.ExportImage(image, full);
         }
         finally
         {
+            NativeLog.Muted = false;
             Raylib_cs.Raylib.UnloadImage(image);
         }
+
+        if (!written)
+        {
+            EngineLog.Error($"screen capture: cannot write {full}");
+        }
+
+        return written;
     }
 }
