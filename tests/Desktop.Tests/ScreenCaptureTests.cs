@@ -21,22 +21,28 @@ public sealed class ScreenCaptureTests(DesktopSession session)
     [WindowFact]
     public void PathThatCannotBeWrittenGivesOneErrorLineAndDrawingGoesOn()
     {
-        // A folder already stands where the picture should go.
-        var taken = Path.Combine(session.Folder, "taken.png");
-        Directory.CreateDirectory(taken);
+        // A folder stands where one picture should go; the other goes to a disk that is full.
+        var folderInTheWay = Path.Combine(session.Folder, "taken.png");
+        Directory.CreateDirectory(folderInTheWay);
+        var diskFull = Path.Combine(session.Folder, "full.png");
+        File.CreateSymbolicLink(diskFull, "/dev/full");
         session.LoadScene(_ => new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
 
         var (errors, warnings) = session.Run((_, host) =>
         {
             using var log = EngineLog.Capture();
-            ScreenCapture.CaptureScreenshot(taken);
+            ScreenCapture.CaptureScreenshot(folderInTheWay);
+            ScreenCapture.CaptureScreenshot(diskFull);
             host.RunFrame();
             host.RunFrame();
             return (log.Messages(LogSeverity.Error), log.Messages(LogSeverity.Warning));
         });
         var next = session.Capture("after-failed-capture");
 
-        Assert.Equal(["screen capture: cannot write " + taken], errors);
+        Assert.Collection(
+            errors,
+            e => Assert.StartsWith("screen capture: cannot write " + folderInTheWay, e),
+            e => Assert.StartsWith("screen capture: cannot write " + diskFull, e));
         Assert.Empty(warnings);
         Assert.True(File.Exists(next));
     }
