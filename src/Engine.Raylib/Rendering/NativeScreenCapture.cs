@@ -3,16 +3,6 @@ namespace TwinTiles.Engine.Raylib;
 /// <summary>Saves the frame as drawn to a PNG file.</summary>
 internal static class NativeScreenCapture
 {
-    /// <summary>The full path of a capture; throws <see cref="ArgumentException"/> unless it names a PNG file.</summary>
-    public static string CheckPath(string path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        var full = Path.GetFullPath(path);
-        return string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase)
-            ? full
-            : throw new ArgumentException("A screen capture is written as PNG; the path must end in .png.", nameof(path));
-    }
-
     /// <summary>
     /// Writes the current back buffer (call after drawing, before presenting, or right after
     /// presenting for the presented frame) to <paramref name="path"/>, creating its folder. Gives
@@ -20,7 +10,7 @@ internal static class NativeScreenCapture
     /// </summary>
     public static unsafe bool CaptureToPng(string path)
     {
-        var full = CheckPath(path);
+        var full = ScreenCapture.PngPath(path);
 
         // The native call that names a file writes into the working folder only, and reports a
         // write that stopped part-way (a full disk) as done; so the frame is encoded here and

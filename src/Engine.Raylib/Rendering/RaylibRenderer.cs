@@ -59,7 +59,7 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     public void CaptureScreenshot(string path)
     {
         // Checked now: a bad path found while drawing would break that frame and every later one.
-        _captures.Add(NativeScreenCapture.CheckPath(path));
+        _captures.Add(ScreenCapture.PngPath(path));
     }
 
     /// <inheritdoc />
