@@ -1,11 +1,13 @@
 using System.Numerics;
 using TwinTiles.Engine;
+using TwinTiles.Widgets;
 
 namespace TwinTiles.Desktop;
 
 /// <summary>
 /// What the demo shows in the window: the play background fitted to the camera, a title, a score
-/// label and a row of tiles; clicking a tile frames it (or unframes it) and adds to the score.
+/// label and a row of tiles; clicking a tile frames it (or unframes it) and adds to the score, and
+/// the "Restart" widget button unframes every tile and sets the score back to 0.
 /// </summary>
 internal static class WindowedDemo
 {
@@ -34,6 +36,7 @@ internal static class WindowedDemo
         var score = Label("Score", "Score: 0", new Vector3(0, -4.2f, 0), 0.45f, font);
 
         var clicks = new ClickCount();
+        var frames = new List<SpriteRenderer>();
         var tileBack = Picture("Tiles/tile.png");
         var focus = Picture("Tiles/focus.png");
         var first = -(RowLength - 1) * 0.75f;
@@ -44,12 +47,45 @@ internal static class WindowedDemo
             frame.Sprite = focus;
             frame.SortingOrder = 2;
             frame.Enabled = false;
+            frames.Add(frame);
             var click = tile.AddComponent<ClickableTile>();
             click.Frame = frame;
             click.Score = score;
             click.Count = clicks;
             tile.AddComponent<BoxCollider>().Size = new Vector3(TileSize, TileSize, 0.2f);
         }
+
+        RestartButton(font, () =>
+        {
+            clicks.Value = 0;
+            score.Text = "Score: 0";
+            foreach (var frame in frames)
+            {
+                frame.Enabled = false;
+            }
+        });
+    }
+
+    /// <summary>A widget button in the UI layer, at the top right, whose click runs <paramref name="onClick"/>.</summary>
+    private static void RestartButton(Font font, Action onClick)
+    {
+        var ui = new GameObject("UI Root").AddComponent<UiRoot>();
+        ui.Font = font;
+        var face = new GameObject("Restart", ui.Transform).AddComponent<SpriteWidget>();
+        face.Picture = Picture("UI/Buttons/restart.png");
+        face.Width = 270;
+        face.Height = 78;
+        face.Transform.LocalPosition = new Vector3((UiRoot.VisibleSize.X / 2) - 160, 310, 0);
+        face.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(onClick);
+
+        // The caption sits in the button's caption box, right of its icon.
+        var caption = new GameObject("Caption", face.Transform).AddComponent<Label>();
+        caption.Text = "Restart";
+        caption.FontSize = 34;
+        caption.Width = 186;
+        caption.Height = 54;
+        caption.Depth = 1;
+        caption.Transform.LocalPosition = new Vector3(24, 2, 0);
     }
 
     /// <summary>A tile: its picture over its background, at a place.</summary>

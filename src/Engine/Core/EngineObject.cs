@@ -62,11 +62,11 @@ public abstract partial class EngineObject
     /// <summary>Keeps a root scene object (or the root of a component's object) alive across single scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject target) => EngineHost.RequireCurrent().DontDestroyOnLoad(target);
 
-    /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes, in hierarchy order, or null.</summary>
+    /// <summary>The first component (or, for <see cref="GameObject"/>, scene object) of type <typeparamref name="T"/> in the loaded scenes, in hierarchy order, or null.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class => EngineHost.RequireCurrent().FindObjectOfType<T>(includeInactive);
 
-    /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes, in hierarchy order.</summary>
+    /// <summary>Every component (or, for <see cref="GameObject"/>, scene object) of type <typeparamref name="T"/> in the loaded scenes, in hierarchy order.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false)
         where T : class => EngineHost.RequireCurrent().FindObjectsOfType<T>(includeInactive);
 

@@ -299,9 +299,14 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal static void CollectInTree<T>(GameObject node, bool includeInactive, List<T> results)
+    internal static void CollectInTree<T>(GameObject node, bool includeInactive, List<T> results, bool withObjects = false)
         where T : class
     {
+        if (withObjects && node is T self && !node._destroyed)
+        {
+            results.Add(self);
+        }
+
         foreach (var component in node._components)
         {
             if (component is T match && !component._destroyed)
@@ -314,7 +319,7 @@ public sealed class GameObject : EngineObject
         {
             if (includeInactive || child.GameObject._activeSelf)
             {
-                CollectInTree(child.GameObject, includeInactive, results);
+                CollectInTree(child.GameObject, includeInactive, results, withObjects);
             }
         }
     }

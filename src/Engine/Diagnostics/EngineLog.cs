@@ -51,11 +51,20 @@ public static class EngineLog
         CurrentCapture.Value?.Add(entry);
         foreach (var sink in Volatile.Read(ref _sinks))
         {
-            sink(entry);
+            try
+            {
+                sink(entry);
+            }
+            catch (Exception exception)
+            {
+                // Lines are written from inside the frame loop's own failure handling, so a broken sink must not
+                // throw there; it is reported where no sink is involved.
+                Console.Error.WriteLine($"Error: engine log sink failed: {exception.GetType().FullName}: {exception.Message}");
+            }
         }
     }
 
-    /// <summary>Adds a sink that receives every line from any thread; disposing the handle removes it.</summary>
+    /// <summary>Adds a sink that receives every line from any thread; disposing the handle removes it. A sink that throws is reported on standard error and the line goes on to the others.</summary>
     public static IDisposable AddSink(Action<LogEntry> sink)
     {
         ArgumentNullException.ThrowIfNull(sink);

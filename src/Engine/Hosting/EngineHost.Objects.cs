@@ -116,6 +116,11 @@ public sealed partial class EngineHost
     internal T? FindObjectOfType<T>(bool includeInactive)
         where T : class
     {
+        if (typeof(T).IsAssignableFrom(typeof(GameObject)))
+        {
+            return FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+        }
+
         foreach (var scene in _drawOrder)
         {
             foreach (var root in scene._roots)
@@ -135,13 +140,14 @@ public sealed partial class EngineHost
         where T : class
     {
         var results = new List<T>();
+        var withObjects = typeof(T).IsAssignableFrom(typeof(GameObject));
         foreach (var scene in _drawOrder)
         {
             foreach (var root in scene._roots)
             {
                 if (includeInactive || root.ActiveSelf)
                 {
-                    GameObject.CollectInTree(root, includeInactive, results);
+                    GameObject.CollectInTree(root, includeInactive, results, withObjects);
                 }
             }
         }

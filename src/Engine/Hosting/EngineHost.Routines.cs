@@ -13,9 +13,10 @@ public sealed partial class EngineHost
 
     internal Coroutine StartRoutine(Behaviour owner, IEnumerator enumerator, string? methodName)
     {
-        if (!owner.GameObject.IsLive || owner._destroyed)
+        // A routine started from OnDisable or OnDestroy of a component on its way out would outlive it.
+        if (!owner.GameObject.IsLive || owner._destroyed || owner._destroying)
         {
-            EngineLog.Error($"Routine {methodName ?? enumerator.GetType().Name} could not start: \"{owner.Name}\" is not active.");
+            EngineLog.Error($"Routine {methodName ?? enumerator.GetType().Name} could not start: \"{owner.Name}\" is {(owner._destroying ? "being destroyed" : "not active")}.");
             return new Coroutine(owner, null, methodName);
         }
 

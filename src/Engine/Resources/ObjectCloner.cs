@@ -8,9 +8,10 @@ namespace TwinTiles.Engine;
 
 /// <summary>
 /// Deep-clones scene object trees for <see cref="EngineObject.Instantiate{T}(T)"/>. Every component's instance fields (public and private,
-/// events excepted) are copied: references to objects and components inside the cloned tree point to their clones, references outside
-/// are kept; arrays, lists, dictionaries and hash sets are copied element by element; instances of the game's own [Serializable] classes
-/// are copied deeply; registered assets and every other object are shared. Shared references inside one clone stay shared.
+/// events and [NonSerialized] fields excepted) are copied: references to objects and components inside the cloned tree point to their clones,
+/// references outside are kept; arrays, lists, dictionaries and hash sets are copied element by element; instances of the game's own
+/// [Serializable] classes are copied deeply; registered assets and every other object are shared, except that a read-only field keeps the
+/// object the clone's constructor made rather than share the original's. Shared references inside one clone stay shared.
 /// </summary>
 internal sealed class ObjectCloner
 {
@@ -133,7 +134,17 @@ internal sealed class ObjectCloner
     {
         foreach (var field in FieldsByType.GetOrAdd(source.GetType(), type => FindFields(type, stopAt)))
         {
-            field.SetValue(target, CloneValue(field.GetValue(source)));
+            var value = field.GetValue(source);
+            var copy = CloneValue(value);
+
+            // A read-only helper the object made for itself (an event holder, a queue, a lock) would be shared rather
+            // than copied; the target's constructor has already made its own, which it keeps.
+            if (field.IsInitOnly && copy is not null && ReferenceEquals(copy, value) && !copy.GetType().IsValueType && copy is not EngineObject)
+            {
+                continue;
+            }
+
+            field.SetValue(target, copy);
         }
     }
 
@@ -145,7 +156,8 @@ internal sealed class ObjectCloner
             foreach (var field in t.GetFields(InstanceFields))
             {
                 // Events and callbacks belong to whoever subscribed to the original; the clone starts with its own.
-                if (!typeof(Delegate).IsAssignableFrom(field.FieldType))
+                // A [NonSerialized] field is run-time state, which the clone starts afresh too.
+                if (!typeof(Delegate).IsAssignableFrom(field.FieldType) && !field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
                 {
                     fields.Add(field);
                 }

@@ -24,6 +24,9 @@ public class SceneObjectTests
         Assert.Null(inactiveChild.GetComponentInChildren<Quiet>());
         Assert.Single(EngineObject.FindObjectsOfType<Quiet>());
         Assert.Equal(2, EngineObject.FindObjectsOfType<Quiet>(includeInactive: true).Length);
+        Assert.Equal([root, activeChild], EngineObject.FindObjectsOfType<GameObject>());
+        Assert.Equal([root, activeChild, inactiveChild, deep], EngineObject.FindObjectsOfType<GameObject>(includeInactive: true));
+        Assert.Same(root, EngineObject.FindObjectOfType<GameObject>());
         Assert.Same(root.Transform, deep.GetComponentInParent<Transform>(includeInactive: true)!.Root);
         Assert.False(deep.ActiveInHierarchy);
         Assert.True(deep.ActiveSelf);

@@ -35,4 +35,26 @@ public class EngineLogTests
         EngineLog.Error("sink-test 2");
         Assert.Equal([new LogEntry(LogSeverity.Error, "sink-test 1")], seen);
     }
+
+    [Fact]
+    public void AThrowingSinkReachesNeitherTheWriterNorTheOtherSinks()
+    {
+        // Sinks are process-wide, so this one fails only on this test's own line.
+        var marker = $"failing-sink-test {Guid.NewGuid()}";
+        var seen = new List<string>();
+        using var capture = EngineLog.Capture();
+        using var failing = EngineLog.AddSink(e =>
+        {
+            if (e.Message == marker)
+            {
+                throw new IOException("disk full");
+            }
+        });
+        using var recording = EngineLog.AddSink(e => { lock (seen) { if (e.Message == marker) seen.Add(e.Message); } });
+
+        EngineLog.Error(marker);
+
+        Assert.Equal([marker], seen);
+        Assert.Equal([marker], capture.Messages(LogSeverity.Error));
+    }
 }

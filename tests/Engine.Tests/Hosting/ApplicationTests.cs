@@ -55,6 +55,22 @@ public class ApplicationTests
     }
 
     [Fact]
+    public void AFloatDrawNeverReachesItsUpperBound()
+    {
+        // This seed's first draw is so close to 1 that it rounds up to 1 in single precision.
+        const int seed = 290195768;
+        using var runner = new HeadlessRunner();
+
+        Engine.Random.InitState(seed);
+        var value = Engine.Random.Value;
+        Engine.Random.InitState(seed);
+        var ranged = Engine.Random.Range(2f, 3f);
+
+        Assert.InRange(value, 0.99f, MathF.BitDecrement(1f));
+        Assert.InRange(ranged, 2.99f, MathF.BitDecrement(3f));
+    }
+
+    [Fact]
     public void TheScreenFollowsTheWindowFromTheNextFrame()
     {
         using var runner = new HeadlessRunner();

@@ -78,6 +78,28 @@ public class CloneTests
     }
 
     [Fact]
+    public void WhatAComponentMakesForItselfOrMarksNonSerializedIsTheClonesOwn()
+    {
+        using var runner = new HeadlessRunner();
+        var working = new GameObject("relay");
+        var original = working.AddComponent<Relay>();
+        original.Pending.Enqueue(1);
+        original.Registered = true;
+        original.Setting = 5;
+        original.Shared = new Service();
+
+        var clone = EngineObject.Instantiate(working).GetComponent<Relay>()!;
+
+        // Two live objects sharing one event holder, queue or lock would hear, undo or block each other.
+        Assert.NotSame(original.Clicked, clone.Clicked);
+        Assert.NotSame(original.Gate, clone.Gate);
+        Assert.Empty(clone.Pending);
+        Assert.False(clone.Registered);
+        Assert.Equal(5, clone.Setting);
+        Assert.Same(original.Shared, clone.Shared);
+    }
+
+    [Fact]
     public void PlacementArgumentsPutTheCloneWhereAsked()
     {
         using var runner = new HeadlessRunner();
@@ -139,6 +161,17 @@ public class CloneTests
     }
 
     public sealed class Service;
+
+    public sealed class Relay : Behaviour
+    {
+        public readonly Service Clicked = new();
+        public readonly object Gate = new();
+        public readonly Queue<int> Pending = new();
+        [NonSerialized]
+        public bool Registered;
+        public int Setting;
+        public Service? Shared;
+    }
 
     public struct Slot
     {

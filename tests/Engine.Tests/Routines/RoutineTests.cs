@@ -129,6 +129,22 @@ public class RoutineTests
         Assert.Equal(expectedTicks, owner.Ticks["a"]);
     }
 
+    [Theory]
+    [InlineData("component")]
+    [InlineData("object")]
+    public void ARoutineStartedWhileItsOwnerIsDestroyedNeverRuns(string destroyed)
+    {
+        using var runner = new HeadlessRunner();
+        using var log = EngineLog.Capture();
+        var owner = new GameObject("owner").AddComponent<RestartsOnDestroy>();
+
+        EngineObject.DestroyImmediate(destroyed == "component" ? owner : owner.GameObject);
+        runner.RunFrames(3);
+
+        Assert.Equal(0, owner.Ticks);
+        Assert.Equal(["Routine Count could not start: \"owner\" is being destroyed."], log.Messages(LogSeverity.Error));
+    }
+
     [Fact]
     public void StartingOnAnInactiveObjectOrAnUnknownMethodLogsAndReturnsAnEndedRoutine()
     {
@@ -268,6 +284,22 @@ public class RoutineTests
         {
             step();
             yield return null;
+        }
+    }
+
+    public sealed class RestartsOnDestroy : Behaviour
+    {
+        public int Ticks { get; private set; }
+
+        protected override void OnDestroy() => StartCoroutine(nameof(Count));
+
+        private IEnumerator Count()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
         }
     }
 

@@ -129,6 +129,18 @@ public sealed class ObjectRefTests : IDisposable
         Assert.False(_registry.Contains("Dropped"));
     }
 
+    [Fact]
+    public void A_clone_of_a_registered_object_registers_itself()
+    {
+        var original = Build("label", r => { r.useCustomId = true; r.customId = "GrowScore"; });
+
+        var clone = EngineObject.Instantiate(original.GameObject).GetComponent<ObjectRef>()!;
+
+        Assert.Same(clone.GameObject, _registry.Get("GrowScore"));
+        EngineObject.DestroyImmediate(clone.GameObject);
+        Assert.False(_registry.Contains("GrowScore"));
+    }
+
     private static ObjectRef Named(string name) => new GameObject(name).AddComponent<ObjectRef>();
 
     private static ObjectRef Build(string name, Action<ObjectRef> configure)

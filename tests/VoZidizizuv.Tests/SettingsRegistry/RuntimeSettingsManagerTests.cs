@@ -60,6 +60,31 @@ public sealed class RuntimeSettingsManagerTests : IDisposable
     }
 
     [Fact]
+    public void Missing_nodes_and_names_are_reported_on_the_core_logger_at_error()
+    {
+        CreateManager(out _).LoadSettings();
+        Log.Init(true, null);
+        try
+        {
+            using var log = EngineLog.Capture();
+
+            Assert.Null(RuntimeSettingsManager.GetNode("nowhere"));
+            Assert.Null(RuntimeSettingsManager.GetRootNode().GetProperty("audio"));
+
+            Assert.Equal(
+                [
+                    "<color=#CC2222>SettingNode 'nowhere' does not exist</color>\n(ZF.Core) \n",
+                    "<color=#CC2222>setting name 'audio' does not exist</color>\n(ZF.Core) \n",
+                ],
+                log.Messages(LogSeverity.Error));
+        }
+        finally
+        {
+            Log.Shutdown();
+        }
+    }
+
+    [Fact]
     public void A_provider_read_before_loading_keeps_no_store_and_takes_the_default_store_afterwards()
     {
         var provider = new TestSettings.RecordingProvider();

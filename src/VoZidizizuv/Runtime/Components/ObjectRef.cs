@@ -22,7 +22,10 @@ public class ObjectRef : Behaviour
     /// <summary>Whether a second object with a taken id destroys itself.</summary>
     public bool singleton;
 
+    // Run-time state: a clone registers itself when it wakes.
+    [NonSerialized]
     private bool _isRegistered;
+    [NonSerialized]
     private string? _resolvedId;
 
     /// <summary>The id this reference resolved to.</summary>

@@ -1,0 +1,33 @@
+using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
+using TwinTiles.Engine.Storage;
+
+namespace TwinTiles.Game.Tests.Shell;
+
+/// <summary>
+/// A headless engine started the way the game starts, so that the framework's facade and its event bus are up; the preferences
+/// go to a temporary file. Disposing it quits the engine, which shuts the framework down.
+/// </summary>
+public sealed class RunningFramework : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zu-shell").FullName;
+    private readonly PreferenceStore _previousPreferences = PreferenceStore.Default;
+
+    public RunningFramework(Action buildScene)
+    {
+        PreferenceStore.Default = new PreferenceStore(Path.Combine(_folder, "prefs.json"));
+        GameBootstrap.Register(Runner.Host);
+        Runner.Host.RegisterScene("Main", _ => buildScene());
+        Runner.Host.Start("Main");
+    }
+
+    public HeadlessRunner Runner { get; } = new();
+
+    public void Dispose()
+    {
+        Runner.Host.Quit();
+        Runner.Dispose();
+        PreferenceStore.Default = _previousPreferences;
+        Directory.Delete(_folder, recursive: true);
+    }
+}
