@@ -231,8 +231,10 @@ public sealed class FragmentTests
         transaction.AddToBackStack();
         transaction.Commit();
         menu.PopBackStack();
+        EngineObject.DestroyImmediate(mode.GameObject);
+        Assert.Null(menu.GetFragment("PlayMode"));
 
-        Assert.Equal(["Fragment Settings not found"], log.Messages(LogSeverity.Error));
+        Assert.Equal(["Fragment Settings not found", "Fragment PlayMode not found"], log.Messages(LogSeverity.Error));
         Assert.Equal([main], menu.ActiveFragments);
     }
 
