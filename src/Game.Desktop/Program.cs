@@ -62,7 +62,8 @@ public static class Program
             }
         }
 
-        return options.Screenshot is { } shot && !File.Exists(Path.GetFullPath(shot)) ? 1 : 0;
+        // A file may stand at the path from an earlier run, so a failed write is asked of the renderer.
+        return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
     }
 
     private static int RunHeadless(DesktopOptions options)

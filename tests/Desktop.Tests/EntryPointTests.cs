@@ -29,6 +29,27 @@ public sealed class EntryPointTests
         }
     }
 
+    [WindowFact]
+    public void ScreenshotThatCannotBeWrittenFailsTheRunEvenWhereAFileStands()
+    {
+        Assert.True(XvfbDisplay.Ensure());
+        var folder = Directory.CreateTempSubdirectory("twintiles-entry-").FullName;
+        try
+        {
+            // Something is there already, but the disk behind it is full.
+            var shot = Path.Combine(folder, "demo.png");
+            File.CreateSymbolicLink(shot, "/dev/full");
+            var (code, _, error) = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "3", "--screenshot", shot);
+
+            Assert.Equal(1, code);
+            Assert.Contains("screen capture: cannot write " + shot, error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void WithoutADisplayTheProgramStopsWithOneLine()
     {

@@ -74,6 +74,11 @@ public sealed class WindowTests(DesktopSession session)
         // The release and the frames after it deliver nothing more.
         session.RunFrames(10);
         Assert.Equal(1, counter!.Presses);
+
+        // The press is also a touch beginning there, which the game casts onto its tiles.
+        var began = Assert.Single(counter.Touches, t => t.Phase == TouchPhase.Began);
+        Assert.Equal(new Vector2(470, 480 - 340), began.Position);
+        Assert.Contains(counter.Touches, t => t.Phase == TouchPhase.Ended);
     }
 
     [WindowFact]
@@ -249,6 +254,16 @@ public sealed class WindowTests(DesktopSession session)
     private sealed class PressCounter : Behaviour
     {
         public int Presses { get; private set; }
+
+        public List<Touch> Touches { get; } = [];
+
+        protected override void Update()
+        {
+            for (var i = 0; i < Input.TouchCount; i++)
+            {
+                Touches.Add(Input.GetTouch(i));
+            }
+        }
 
         private void OnMouseDown() => Presses++;
     }

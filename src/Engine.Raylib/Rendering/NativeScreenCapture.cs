@@ -8,13 +8,32 @@ internal static class NativeScreenCapture
     /// presenting for the presented frame) to <paramref name="path"/>, creating its folder. Gives
     /// false, after an error line naming the path, when the file could not be written.
     /// </summary>
-    public static bool CaptureToPng(string path)
+    public static unsafe bool CaptureToPng(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        var full = Path.GetFullPath(path);
-        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+        var full = ScreenCapture.PngPath(path);
+
+        // The native call that names a file writes into the working folder only, and reports a
+        // write that stopped part-way (a full disk) as done; so the frame is encoded here and
+        // written to the caller's own path by code that sees every failure.
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        byte* png;
+        var size = 0;
+        try
         {
-            throw new ArgumentException("A screen capture is written as PNG; the path must end in .png.", nameof(path));
+            fixed (byte* type = ".png\0"u8)
+            {
+                png = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+
+        if (png is null)
+        {
+            EngineLog.Error($"screen capture: cannot write {full}: the frame could not be encoded");
+            return false;
         }
 
         try
@@ -24,29 +43,19 @@ internal static class NativeScreenCapture
             {
                 Directory.CreateDirectory(folder);
             }
+
+            using var file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None);
+            file.Write(new ReadOnlySpan<byte>(png, size));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"screen capture: cannot write {full}: {e.Message}");
             return false;
         }
-
-        // The native call that names a file writes into the working folder only, so the frame is
-        // read back and exported here to the caller's own path.
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib_cs.Raylib.ExportImage(image, full))
-            {
-                EngineLog.Error($"screen capture: cannot write {full}");
-                return false;
-            }
-
-            return true;
-        }
         finally
         {
-            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.MemFree(png);
         }
     }
 }

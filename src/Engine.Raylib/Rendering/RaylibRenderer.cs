@@ -29,6 +29,9 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     /// <summary>The frame-rate cap used while the engine asks for none of its own (0: no cap).</summary>
     public int DefaultFrameRate { get; set; } = 60;
 
+    /// <summary>The screen captures asked for so far that could not be written (each also gave an error line).</summary>
+    public int FailedCaptures { get; private set; }
+
     /// <summary>The frames presented in the process's window so far (the native library holds one window).</summary>
     internal static long PresentedFrames { get; private set; }
 
@@ -55,8 +58,8 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     /// <inheritdoc />
     public void CaptureScreenshot(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        _captures.Add(path);
+        // Checked now: a bad path found while drawing would break that frame and every later one.
+        _captures.Add(ScreenCapture.PngPath(path));
     }
 
     /// <inheritdoc />
@@ -161,7 +164,10 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
 
         foreach (var path in _captures)
         {
-            NativeScreenCapture.CaptureToPng(path);
+            if (!NativeScreenCapture.CaptureToPng(path))
+            {
+                FailedCaptures++;
+            }
         }
 
         _captures.Clear();

@@ -12,8 +12,6 @@ internal static class MouseEvents
     /// <summary>The message a pressed collider's object receives.</summary>
     public const string MouseDownMessage = "OnMouseDown";
 
-    private static readonly Comparison<Camera> ByDepthDescending = (a, b) => b.Depth.CompareTo(a.Depth);
-
     [ThreadStatic]
     private static List<Camera>? _cameras;
 
@@ -28,15 +26,16 @@ internal static class MouseEvents
 
     private static void Press(EngineHost host, Vector2 screen)
     {
-        // The topmost camera under the point that hits something takes the press.
+        // The topmost camera under the point that hits something takes the press: the last drawn first.
         var cameras = _cameras ??= [];
         cameras.Clear();
         cameras.AddRange(RenderRegistry.For(host).Cameras);
-        cameras.Sort(ByDepthDescending);
+        SceneDrawer.SortInDrawOrder(cameras);
         try
         {
-            foreach (var camera in cameras)
+            for (var i = cameras.Count - 1; i >= 0; i--)
             {
+                var camera = cameras[i];
                 if (!camera.ViewportContains(screen))
                 {
                     continue;

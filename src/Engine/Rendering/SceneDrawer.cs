@@ -22,9 +22,7 @@ public sealed class SceneDrawer
         var (_, screenHeight) = RenderRegistry.ScreenSize(host);
         _cameras.Clear();
         _cameras.AddRange(registry.Cameras);
-
-        // Insertion order breaks ties in depth, as the sort itself is not stable.
-        StableSort(_cameras, ByDepth);
+        SortInDrawOrder(_cameras);
         foreach (var camera in _cameras)
         {
             var view = new CameraView(camera, screenHeight);
@@ -89,6 +87,9 @@ public sealed class SceneDrawer
         var byDepth = b.Depth.CompareTo(a.Depth);
         return byDepth != 0 ? byDepth : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
     }
+
+    /// <summary>Puts cameras in the order they are drawn: by depth, the earlier enabled first among equal depths.</summary>
+    internal static void SortInDrawOrder(List<Camera> cameras) => StableSort(cameras, ByDepth);
 
     private static void StableSort(List<Camera> cameras, Comparison<Camera> comparison)
     {

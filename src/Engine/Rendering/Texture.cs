@@ -36,6 +36,12 @@ public sealed class Texture
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var full = System.IO.Path.GetFullPath(path);
+        if (!File.Exists(full))
+        {
+            // Also when its folder is missing, which the file system reports differently.
+            throw new FileNotFoundException($"picture not found: {full}", full);
+        }
+
         Span<byte> header = stackalloc byte[24];
         using (var file = File.OpenRead(full))
         {

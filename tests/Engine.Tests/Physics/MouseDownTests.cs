@@ -55,13 +55,16 @@ public sealed class MouseDownTests : IDisposable
         Assert.Equal(0, _tile.Presses);
     }
 
-    [Fact]
-    public void PressGoesToTheTopmostCameraThatHitsSomething()
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(0f)]
+    public void PressGoesToTheTopmostCameraThatHitsSomething(float uiDepth)
     {
-        // A UI camera far away with its own button: it is drawn on top, so it takes presses first.
+        // A UI camera far away with its own button: it is drawn on top (at the same depth, being
+        // the later camera), so it takes presses first.
         var ui = new GameObject("UI Camera").AddComponent<Camera>();
         ui.Transform.Position = new Vector3(100, 0, -10);
-        ui.Depth = 5;
+        ui.Depth = uiDepth;
         var button = new GameObject("button");
         button.Transform.Position = new Vector3(100, 0, 0);
         button.AddComponent<BoxCollider>();

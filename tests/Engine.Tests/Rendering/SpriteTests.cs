@@ -31,11 +31,13 @@ public sealed class SpriteTests : IDisposable
     public void FilesThatAreNotPngPicturesAreRefused(string name, byte[] bytes) =>
         Assert.Throws<InvalidDataException>(() => Texture.Load(_pictures.WriteFile(name + ".png", bytes)));
 
-    [Fact]
-    public void MissingPictureIsNamedInTheError()
+    [Theory]
+    [InlineData("no-such-picture.png")]
+    [InlineData("no-such-folder/no-such-picture.png")]
+    public void MissingPictureIsNamedInTheError(string path)
     {
-        var error = Assert.Throws<FileNotFoundException>(() => Texture.Load("no-such-picture.png"));
-        Assert.Contains("no-such-picture.png", error.Message);
+        var error = Assert.Throws<FileNotFoundException>(() => Texture.Load(path));
+        Assert.Contains(Path.GetFullPath(path), error.Message);
     }
 
     [Theory]

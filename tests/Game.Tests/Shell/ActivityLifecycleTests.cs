@@ -102,6 +102,22 @@ public sealed class ActivityLifecycleTests
             "A.OnPause", "B.OnRestart", "B.OnStart", "B.OnResume",
             "current=B stack=[A] A=Paused B=Active",
         ]),
+        ["each hook runs in the state its transition gives it"] = (w =>
+        {
+            var (a, b) = MainWithPopUp(w);
+            a.WithState = b.WithState = true;
+            w.Frame();
+            w.App.PushActivity("B");
+            w.Frame();
+            w.App.PopActivity();
+            w.App.PushActivity("B");
+        }, [
+            "A.OnStart:Created", "A.OnResume:Active",
+            "A.OnPause:Active",
+            "B.OnStart:Created", "B.OnResume:Active",
+            "B.OnStop:Stopped", "A.OnResume:Active",
+            "A.OnPause:Active", "B.OnRestart:Active", "B.OnStart:Active", "B.OnResume:Active",
+        ]),
         ["a back key released in the frame an activity starts reaches it after its OnResume"] = (w =>
         {
             var (a, b) = MainWithPopUp(w);

@@ -231,9 +231,45 @@ public sealed class FragmentTests
         transaction.AddToBackStack();
         transaction.Commit();
         menu.PopBackStack();
+        EngineObject.DestroyImmediate(mode.GameObject);
+        Assert.Null(menu.GetFragment("PlayMode"));
 
-        Assert.Equal(["Fragment Settings not found"], log.Messages(LogSeverity.Error));
+        Assert.Equal(["Fragment Settings not found", "Fragment PlayMode not found"], log.Messages(LogSeverity.Error));
         Assert.Equal([main], menu.ActiveFragments);
+    }
+
+    [Fact]
+    public void ACloneOfAStartedScreenStartsWithOnlyTheFragmentsThatAddThemselves()
+    {
+        using var world = new ShellWorld();
+        ProbeActivity menu = null!;
+        world.Load("Menu", () =>
+        {
+            world.AddApp();
+            menu = world.AddActivity("Menu", runOnAwake: true);
+            world.AddFragment(menu, "Main", activeOnAwake: true).Transform.SetParent(menu.Transform);
+            world.AddFragment(menu, "PlayMode").Transform.SetParent(menu.Transform);
+            world.AddFragment(menu, "Settings");
+        });
+        world.Frame();
+        var transaction = menu.StartTransaction();
+        transaction.Remove(menu.GetFragment("Main"));
+        transaction.Add(menu.GetFragment("PlayMode"));
+        transaction.Commit();
+
+        var copy = EngineObject.Instantiate(menu);
+        world.Frame();
+
+        var copyMain = (ProbeFragment)copy.GetFragment("Main")!;
+        var copyMode = (ProbeFragment)copy.GetFragment("PlayMode")!;
+        Assert.NotSame(menu.GetFragment("Main"), copyMain);
+        Assert.Equal([copyMain], copy.ActiveFragments);
+        Assert.True(copyMain.IsAttached);
+        Assert.False(copyMode.IsAttached);
+        Assert.False(copyMode.Enabled);
+        using var log = EngineLog.Capture();
+        Assert.Null(copy.GetFragment("Settings"));
+        Assert.Equal(["Fragment Settings not found"], log.Messages(LogSeverity.Error));
     }
 
     [Fact]

@@ -42,23 +42,27 @@ public sealed class GlobalVariableTests : IDisposable
     [Fact]
     public void RemovingAListenerTakesItsLatestRegistrationAndKeepsTheEntry()
     {
-        var calls = 0;
-        Action listener = () => calls++;
-        G.RemoveVarChangeHandler("never", listener);
-        G.AddVarChangeHandler("hint", listener);
-        G.AddVarChangeHandler("hint", listener);
+        var calls = new List<string>();
+        Action first = () => calls.Add("first");
+        Action second = () => calls.Add("second");
+        G.RemoveVarChangeHandler("never", first);
+        G.AddVarChangeHandler("hint", first);
+        G.AddVarChangeHandler("hint", second);
+        G.AddVarChangeHandler("hint", first);
 
-        G.RemoveVarChangeHandler("hint", listener);
+        G.RemoveVarChangeHandler("hint", first);
         G.SetVar("hint", 1);
-        Assert.Equal(1, calls);
+        Assert.Equal(["first", "second"], calls);
 
-        G.RemoveVarChangeHandler("hint", listener);
+        calls.Clear();
+        G.RemoveVarChangeHandler("hint", second);
+        G.RemoveVarChangeHandler("hint", first);
         G.SetVar("hint", 2);
-        Assert.Equal(1, calls);
+        Assert.Empty(calls);
 
-        G.AddVarChangeHandler("hint", listener);
+        G.AddVarChangeHandler("hint", first);
         G.SetVar("hint", 3);
-        Assert.Equal(2, calls);
+        Assert.Equal(["first"], calls);
     }
 
     [Fact]

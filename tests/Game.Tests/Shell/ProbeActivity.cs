@@ -2,10 +2,13 @@ using ZuOld;
 
 namespace TwinTiles.Game.Tests.Shell;
 
-/// <summary>An activity that writes "name.Hook" to the world's journal for every shell hook.</summary>
+/// <summary>An activity that writes "name.Hook" (or "name.Hook:State") to the world's journal for every shell hook.</summary>
 public sealed class ProbeActivity : ZuActivity
 {
     public List<string>? Journal { get; set; }
+
+    /// <summary>When set, each line also gives the state the hook ran in.</summary>
+    public bool WithState { get; set; }
 
     protected internal override void OnStart()
     {
@@ -44,5 +47,5 @@ public sealed class ProbeActivity : ZuActivity
         base.OnBackButton();
     }
 
-    private void Write(string hook) => Journal?.Add($"{UniqueName}.{hook}");
+    private void Write(string hook) => Journal?.Add(WithState ? $"{UniqueName}.{hook}:{State}" : $"{UniqueName}.{hook}");
 }

@@ -4,7 +4,10 @@ namespace ZuOld;
 
 public partial class ZuActivity
 {
+    // Run-time state: a clone of a live screen starts with only the fragments that add or register themselves as it wakes.
+    [NonSerialized]
     private readonly HashSet<ZuMonoFragment> _fragments = [];
+    [NonSerialized]
     private readonly Dictionary<string, ZuMonoFragment> _registeredfragments = new(StringComparer.Ordinal);
     private readonly Queue<FragmentTransaction> _backStack = new();
 

@@ -47,7 +47,7 @@ public class ZuApp : Behaviour
         return null;
     }
 
-    /// <summary>The first live registered activity that is a <typeparamref name="T"/>, in registration order, or null; logs nothing.</summary>
+    /// <summary>The first live registered activity that is a <typeparamref name="T"/>, in the registry's enumeration order, or null; logs nothing.</summary>
     public T? GetActivity<T>()
         where T : ZuActivity
     {

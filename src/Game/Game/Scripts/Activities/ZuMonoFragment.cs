@@ -8,6 +8,8 @@ namespace ZuOld;
 /// </summary>
 public class ZuMonoFragment : Behaviour
 {
+    // Run-time state: a clone of an attached fragment is attached afresh on its first resume.
+    [NonSerialized]
     private bool _attached;
 
     /// <summary>The owning activity; required.</summary>
