@@ -26,187 +26,77 @@ public sealed class VolumeSettings : SettingsProvider
     public bool enableSound
     {
         get => _enableSound;
-        set
-        {
-            if (_enableSound == value)
-            {
-                return;
-            }
-
-            _enableSound = value;
-            OnChanged(nameof(enableSound));
-            dataStore?.SetBool("vol.enableSound", value);
-        }
+        set => Change(ref _enableSound, value, nameof(enableSound));
     }
 
     /// <summary>The master group's volume (not clamped here).</summary>
     public float masterVolume
     {
         get => _masterVolume;
-        set
-        {
-            if (_masterVolume == value)
-            {
-                return;
-            }
-
-            _masterVolume = value;
-            OnChanged(nameof(masterVolume));
-            dataStore?.SetFloat("vol.masterVolume", value);
-        }
+        set => Change(ref _masterVolume, value, nameof(masterVolume));
     }
 
     /// <summary>The music channel's volume.</summary>
     public float musicVolume
     {
         get => _musicVolume;
-        set
-        {
-            if (_musicVolume == value)
-            {
-                return;
-            }
-
-            _musicVolume = value;
-            OnChanged(nameof(musicVolume));
-            dataStore?.SetFloat("vol.musicVolume", value);
-        }
+        set => Change(ref _musicVolume, value, nameof(musicVolume));
     }
 
     /// <summary>The effects channel's volume.</summary>
     public float sfxVolume
     {
         get => _sfxVolume;
-        set
-        {
-            if (_sfxVolume == value)
-            {
-                return;
-            }
-
-            _sfxVolume = value;
-            OnChanged(nameof(sfxVolume));
-            dataStore?.SetFloat("vol.sfxVolume", value);
-        }
+        set => Change(ref _sfxVolume, value, nameof(sfxVolume));
     }
 
     /// <summary>The ambience channel's volume.</summary>
     public float ambienceVolume
     {
         get => _ambienceVolume;
-        set
-        {
-            if (_ambienceVolume == value)
-            {
-                return;
-            }
-
-            _ambienceVolume = value;
-            OnChanged(nameof(ambienceVolume));
-            dataStore?.SetFloat("vol.ambienceVolume", value);
-        }
+        set => Change(ref _ambienceVolume, value, nameof(ambienceVolume));
     }
 
     /// <summary>The voice channel's volume.</summary>
     public float voiceVolume
     {
         get => _voiceVolume;
-        set
-        {
-            if (_voiceVolume == value)
-            {
-                return;
-            }
-
-            _voiceVolume = value;
-            OnChanged(nameof(voiceVolume));
-            dataStore?.SetFloat("vol.voiceVolume", value);
-        }
+        set => Change(ref _voiceVolume, value, nameof(voiceVolume));
     }
 
     /// <summary>Whether the master group is muted.</summary>
     public bool mute
     {
         get => _mute;
-        set
-        {
-            if (_mute == value)
-            {
-                return;
-            }
-
-            _mute = value;
-            OnChanged(nameof(mute));
-            dataStore?.SetBool("vol.mute", value);
-        }
+        set => Change(ref _mute, value, nameof(mute));
     }
 
     /// <summary>Whether the music channel is muted.</summary>
     public bool musicMute
     {
         get => _musicMute;
-        set
-        {
-            if (_musicMute == value)
-            {
-                return;
-            }
-
-            _musicMute = value;
-            OnChanged(nameof(musicMute));
-            dataStore?.SetBool("vol.musicMute", value);
-        }
+        set => Change(ref _musicMute, value, nameof(musicMute));
     }
 
     /// <summary>Whether the effects channel is muted.</summary>
     public bool sfxMute
     {
         get => _sfxMute;
-        set
-        {
-            if (_sfxMute == value)
-            {
-                return;
-            }
-
-            _sfxMute = value;
-            OnChanged(nameof(sfxMute));
-            dataStore?.SetBool("vol.sfxMute", value);
-        }
+        set => Change(ref _sfxMute, value, nameof(sfxMute));
     }
 
     /// <summary>Whether the ambience channel is muted.</summary>
     public bool ambienceMute
     {
         get => _ambienceMute;
-        set
-        {
-            if (_ambienceMute == value)
-            {
-                return;
-            }
-
-            _ambienceMute = value;
-            OnChanged(nameof(ambienceMute));
-            dataStore?.SetBool("vol.ambienceMute", value);
-        }
+        set => Change(ref _ambienceMute, value, nameof(ambienceMute));
     }
 
     /// <summary>Whether the voice channel is muted.</summary>
     public bool voiceMute
     {
         get => _voiceMute;
-        set
-        {
-            if (_voiceMute == value)
-            {
-                return;
-            }
-
-            _voiceMute = value;
-            OnChanged(nameof(voiceMute));
-            dataStore?.SetBool("vol.voiceMute", value);
-        }
+        set => Change(ref _voiceMute, value, nameof(voiceMute));
     }
 
     /// <summary>Reads the eleven stored values, each defaulting to the current one, without events or writes.</summary>
@@ -229,5 +119,30 @@ public sealed class VolumeSettings : SettingsProvider
         _sfxVolume = store.GetFloat("vol.sfxVolume", _sfxVolume);
         _ambienceVolume = store.GetFloat("vol.ambienceVolume", _ambienceVolume);
         _voiceVolume = store.GetFloat("vol.voiceVolume", _voiceVolume);
+    }
+
+    // Every setter does the same: an equal value does nothing; otherwise store, announce, then write through.
+    private void Change(ref bool field, bool value, string propertyName)
+    {
+        if (field == value)
+        {
+            return;
+        }
+
+        field = value;
+        OnChanged(propertyName);
+        dataStore?.SetBool("vol." + propertyName, value);
+    }
+
+    private void Change(ref float field, float value, string propertyName)
+    {
+        if (field == value)
+        {
+            return;
+        }
+
+        field = value;
+        OnChanged(propertyName);
+        dataStore?.SetFloat("vol." + propertyName, value);
     }
 }
