@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using TwinTiles.Engine.Storage;
 
 namespace ZF.KeyValueStore;
@@ -43,31 +44,13 @@ public class ZuPlayerPref : IPlayerPrefs
     public bool TryGetInt(string key, out int value) => TryRead(key, p => p.GetInt(key, 0), out value);
 
     /// <summary>Reads a long stored as invariant text; text that does not parse reads as missing.</summary>
-    public bool TryGetLong(string key, out long value)
-    {
-        if (TryGetString(key, out var text) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
-        {
-            return true;
-        }
-
-        value = 0;
-        return false;
-    }
+    public bool TryGetLong(string key, out long value) => TryParseText(key, NumberStyles.Integer, out value);
 
     /// <summary>Reads a float.</summary>
     public bool TryGetFloat(string key, out float value) => TryRead(key, p => p.GetFloat(key, 0f), out value);
 
     /// <summary>Reads a double stored as invariant text; text that does not parse reads as missing.</summary>
-    public bool TryGetDouble(string key, out double value)
-    {
-        if (TryGetString(key, out var text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value))
-        {
-            return true;
-        }
-
-        value = 0;
-        return false;
-    }
+    public bool TryGetDouble(string key, out double value) => TryParseText(key, NumberStyles.Float, out value);
 
     /// <summary>Reads a string; none and false without the key.</summary>
     public bool TryGetString(string key, out string? value) => TryRead(key, p => (string?)p.GetString(key, string.Empty), out value);
@@ -125,5 +108,17 @@ public class ZuPlayerPref : IPlayerPrefs
 
         value = read(prefs);
         return true;
+    }
+
+    private bool TryParseText<T>(string key, NumberStyles styles, out T value)
+        where T : INumberBase<T>
+    {
+        if (TryGetString(key, out var text) && T.TryParse(text, styles, CultureInfo.InvariantCulture, out value!))
+        {
+            return true;
+        }
+
+        value = T.Zero;
+        return false;
     }
 }
