@@ -89,13 +89,8 @@ public class ZuApp : Behaviour
 
         if (_currentActivity)
         {
-            if (_currentActivity!.State != ZuActivityState.Created)
-            {
-                _currentActivity.OnPause();
-                _currentActivity.SetActivityState(ZuActivityState.Paused);
-            }
-
-            _activities.Add(_currentActivity);
+            PauseActivity(_currentActivity!);
+            _activities.Add(_currentActivity!);
         }
 
         _currentActivity = activity;
