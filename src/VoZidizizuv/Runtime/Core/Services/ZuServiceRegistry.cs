@@ -32,8 +32,7 @@ internal sealed class ZuServiceRegistry : ServiceRegistry
             throw new ArgumentException(serviceType.FullName + " must be a script component to be registered with an object.", nameof(instance));
         }
 
-        var owner = component ? OwnerOf(component) : null;
-        if (owner is null || !owner)
+        if (LiveOwnerOf(component) is not { } owner)
         {
             throw new ArgumentException("The instance must be a script component bound to a valid object.", nameof(instance));
         }
@@ -88,11 +87,18 @@ internal sealed class ZuServiceRegistry : ServiceRegistry
         CreateServiceContainer(DefaultContainerName);
     }
 
-    private static GameObject? OwnerOf(Component component)
+    // The object of a live component, or null when the component or its object is gone.
+    private static GameObject? LiveOwnerOf(Component? component)
     {
+        if (!component)
+        {
+            return null;
+        }
+
         try
         {
-            return component.GameObject;
+            var owner = component!.GameObject;
+            return owner ? owner : null;
         }
         catch (InvalidOperationException)
         {
@@ -120,8 +126,7 @@ internal sealed class ZuServiceRegistry : ServiceRegistry
         {
             created.Transform.SetParent(ServiceContainer?.Transform, false);
             var component = factory(created);
-            var owner = component ? OwnerOf(component) : null;
-            if (owner is null || !owner)
+            if (LiveOwnerOf(component) is not { } owner)
             {
                 throw new InvalidOperationException("The factory must attach a valid " + typeof(T).Name + " to an object.");
             }
