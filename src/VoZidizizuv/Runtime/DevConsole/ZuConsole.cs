@@ -17,22 +17,7 @@ public sealed class ZuConsole : IZuConsole
     }
 
     /// <summary>Runs the command named by the first word of the text; a result command's result is dropped.</summary>
-    public void Exec(string command)
-    {
-        var name = GetCommandName(command);
-        if (_actions.TryGetValue(name, out var action))
-        {
-            action();
-        }
-        else if (_cmdExecs.TryGetValue(name, out var exec))
-        {
-            exec(new ZuConsoleResult());
-        }
-        else
-        {
-            EngineLog.Error(NotFound(name));
-        }
-    }
+    public void Exec(string command) => ExecForResult(command);
 
     /// <summary>Runs the command named by the first word of the text and returns its result.</summary>
     public ZuConsoleResult ExecForResult(string command)
@@ -50,7 +35,7 @@ public sealed class ZuConsole : IZuConsole
         }
         else
         {
-            var message = NotFound(name);
+            var message = "Command [" + name + "] not found";
             result.Error = true;
             result.Code = -1;
             result.Message = message;
@@ -96,6 +81,4 @@ public sealed class ZuConsole : IZuConsole
         var blank = text.IndexOf(' ', StringComparison.Ordinal);
         return blank < 0 ? text : text[..blank];
     }
-
-    private static string NotFound(string name) => "Command [" + name + "] not found";
 }
