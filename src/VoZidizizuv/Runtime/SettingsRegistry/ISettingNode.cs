@@ -67,7 +67,7 @@ public interface ISettingNode
     /// <summary>The value of the named property as <typeparamref name="T"/>; a value type needs a value of exactly that type.</summary>
     T GetValue<T>(string name)
     {
-        var property = GetProperty(name) ?? throw new KeyNotFoundException("setting name '" + name + "' does not exist");
+        var property = RequireProperty(name);
         var value = ReadProperty(property);
         if (value is null && typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null)
         {
@@ -80,7 +80,7 @@ public interface ISettingNode
     /// <summary>Writes the named property through its setter; no change event is raised.</summary>
     void SetValue<T>(string name, T value)
     {
-        var property = GetProperty(name) ?? throw new KeyNotFoundException("setting name '" + name + "' does not exist");
+        var property = RequireProperty(name);
         if (!property.CanWrite)
         {
             throw new InvalidOperationException("setting '" + name + "' has no setter");
@@ -88,6 +88,10 @@ public interface ISettingNode
 
         property.SetValue(property.GetMethod is { IsStatic: true } ? null : this, value);
     }
+
+    // The look-up has reported the missing name already; reading or writing it cannot go on.
+    private PropertyInfo RequireProperty(string name) =>
+        GetProperty(name) ?? throw new KeyNotFoundException("setting name '" + name + "' does not exist");
 
     private object? ReadProperty(PropertyInfo property) =>
         property.GetValue(property.GetMethod is { IsStatic: true } ? null : this);
