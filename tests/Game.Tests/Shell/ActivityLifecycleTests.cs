@@ -10,12 +10,7 @@ public sealed class ActivityLifecycleTests
     {
         ["the per-frame step starts a pushed activity once, in the next frame"] = (w =>
         {
-            ProbeActivity a = null!;
-            w.Load("Main", () =>
-            {
-                w.AddApp();
-                a = w.AddActivity("A");
-            });
+            var a = MainOnly(w);
             w.Frame();
             w.App.PushActivity("A");
             w.Snapshot(a);
@@ -29,12 +24,7 @@ public sealed class ActivityLifecycleTests
         ]),
         ["pushing the current activity again runs no hook"] = (w =>
         {
-            ProbeActivity a = null!;
-            w.Load("Main", () =>
-            {
-                w.AddApp();
-                a = w.AddActivity("A", runOnAwake: true);
-            });
+            var a = MainOnly(w, runOnAwake: true);
             w.Frame();
             w.Mark("push A again");
             w.App.PushActivity(a);
@@ -133,12 +123,7 @@ public sealed class ActivityLifecycleTests
         ]),
         ["the back key on an activity that does not pop on it only reaches its hook"] = (w =>
         {
-            ProbeActivity a = null!;
-            w.Load("Main", () =>
-            {
-                w.AddApp();
-                a = w.AddActivity("A", runOnAwake: true, popOnBackButton: false);
-            });
+            var a = MainOnly(w, runOnAwake: true, popOnBackButton: false);
             w.FrameWithBackKey();
             w.Snapshot(a);
         }, [
@@ -147,12 +132,7 @@ public sealed class ActivityLifecycleTests
         ]),
         ["popping the last activity leaves none current, and the back key then does nothing"] = (w =>
         {
-            ProbeActivity a = null!;
-            w.Load("Main", () =>
-            {
-                w.AddApp();
-                a = w.AddActivity("A", runOnAwake: true);
-            });
+            var a = MainOnly(w, runOnAwake: true);
             w.FrameWithBackKey();
             w.Snapshot(a);
             w.App.PopActivity();
@@ -266,12 +246,7 @@ public sealed class ActivityLifecycleTests
     public void AnUnknownNameIsLoggedTwiceAndLeavesTheCurrentActivity()
     {
         using var world = new ShellWorld();
-        ProbeActivity a = null!;
-        world.Load("Main", () =>
-        {
-            world.AddApp();
-            a = world.AddActivity("A", runOnAwake: true);
-        });
+        var a = MainOnly(world, runOnAwake: true);
         world.Frame();
         world.Journal.Clear();
         using var log = EngineLog.Capture();
@@ -327,6 +302,18 @@ public sealed class ActivityLifecycleTests
         Assert.NotNull(first.GetActivity("Dialog"));
         first.PushActivity("Dialog");
         Assert.Equal("Kept", Assert.Single(first.Activities).UniqueName);
+    }
+
+    /// <summary>Loads a scene with the app and its one activity "A".</summary>
+    private static ProbeActivity MainOnly(ShellWorld world, bool runOnAwake = false, bool popOnBackButton = true)
+    {
+        ProbeActivity a = null!;
+        world.Load("Main", () =>
+        {
+            world.AddApp();
+            a = world.AddActivity("A", runOnAwake, popOnBackButton);
+        });
+        return a;
     }
 
     /// <summary>Loads a scene with the app, its main activity "A" (pushed on wake) and a pop-up "B".</summary>
