@@ -88,11 +88,7 @@ public class ServiceRegistry : IServiceRegistry
 
         if (old is not null)
         {
-            OnServiceUnregistered(new ServiceUnregisteredEventArgs(serviceType, old));
-            if (disposeOld)
-            {
-                DisposeService(old);
-            }
+            Retire(serviceType, old, disposeOld);
         }
 
         OnServiceRegistered(new ServiceRegisteredEventArgs(serviceType, instance));
@@ -123,12 +119,7 @@ public class ServiceRegistry : IServiceRegistry
             return false;
         }
 
-        OnServiceUnregistered(new ServiceUnregisteredEventArgs(serviceType, instance));
-        if (disposeInstance)
-        {
-            DisposeService(instance);
-        }
-
+        Retire(serviceType, instance, disposeInstance);
         return true;
     }
 
@@ -369,6 +360,16 @@ public class ServiceRegistry : IServiceRegistry
         if (!serviceType.IsInstanceOfType(instance))
         {
             throw new ArgumentException("Instance " + instance.GetType().Name + " does not implement " + serviceType.Name);
+        }
+    }
+
+    // An instance that has left the map: announced, then disposed if asked, its disposal errors logged.
+    private void Retire(Type serviceType, object instance, bool dispose)
+    {
+        OnServiceUnregistered(new ServiceUnregisteredEventArgs(serviceType, instance));
+        if (dispose)
+        {
+            DisposeService(instance);
         }
     }
 
