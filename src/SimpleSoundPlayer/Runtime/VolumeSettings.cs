@@ -121,7 +121,7 @@ public sealed class VolumeSettings : SettingsProvider
         _voiceVolume = store.GetFloat("vol.voiceVolume", _voiceVolume);
     }
 
-    // Every setter does the same: an equal value does nothing; otherwise store, announce, then write through.
+    // The change is announced before it is written, so a listener sees the new value while the store still holds the old one.
     private void Change(ref bool field, bool value, string propertyName)
     {
         if (field == value)

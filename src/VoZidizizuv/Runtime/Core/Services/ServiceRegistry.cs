@@ -363,7 +363,7 @@ public class ServiceRegistry : IServiceRegistry
         }
     }
 
-    // An instance that has left the map: announced, then disposed if asked, its disposal errors logged.
+    // Unlike Clear, Remove and Replace log a failing disposal and complete.
     private void Retire(Type serviceType, object instance, bool dispose)
     {
         OnServiceUnregistered(new ServiceUnregisteredEventArgs(serviceType, instance));
