@@ -59,11 +59,22 @@ public sealed partial class EngineHost
             }
         }
 
-        var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
+        var component = NewComponent(type);
+        AttachComponent(gameObject, component);
+        return component;
+    }
+
+    internal static Component NewComponent(Type type) =>
+        (Component)(Activator.CreateInstance(type, nonPublic: true)
             ?? throw new InvalidOperationException($"{type.Name} could not be created."));
+
+    /// <summary>Attaches a new component and, for a behaviour, files it by execution order and queues it to wake if its object is live.</summary>
+    internal void AttachComponent(GameObject gameObject, Component component)
+    {
         gameObject.AddComponentUnchecked(component);
         if (component is Behaviour behaviour)
         {
+            var type = component.GetType();
             behaviour._order = ExecutionOrder.Get(type);
             behaviour._sequence = ++_sequence;
             behaviour._kinds = KindsByType.GetOrAdd(type, FindKinds);
@@ -72,8 +83,6 @@ public sealed partial class EngineHost
                 _pending.Add(behaviour);
             }
         }
-
-        return component;
     }
 
     internal void BeginActivation() => _batchDepth++;

@@ -91,14 +91,13 @@ internal sealed class ObjectCloner
                 continue;
             }
 
-            var copy = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)
-                ?? throw new InvalidOperationException($"{component.GetType().Name} could not be created."));
+            var copy = EngineHost.NewComponent(component.GetType());
             if (component is Behaviour behaviour)
             {
                 ((Behaviour)copy).SetEnabledUnchecked(behaviour.Enabled);
             }
 
-            _host.AttachClonedComponent(clone, copy);
+            _host.AttachComponent(clone, copy);
             _map[component] = copy;
             _components.Add((component, copy));
         }
