@@ -6,6 +6,7 @@ namespace TwinTiles.Engine;
 public sealed partial class EngineHost
 {
     private static readonly ConcurrentDictionary<Type, CallbackKinds> KindsByType = new();
+    private static readonly Comparison<Behaviour> ByExecutionOrder = static (a, b) => a._order.CompareTo(b._order);
     private readonly List<Behaviour> _updateList = [];
     private readonly List<Behaviour> _fixedList = [];
     private readonly List<Behaviour> _lateList = [];
@@ -588,21 +589,7 @@ public sealed partial class EngineHost
     }
 
     /// <summary>Orders a batch by execution order, keeping the batch's own order (hierarchy order) among equals.</summary>
-    private static void SortStable(List<Behaviour> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j]._order > item._order)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-
-            list[j + 1] = item;
-        }
-    }
+    private static void SortStable(List<Behaviour> list) => StableSort.Sort(list, ByExecutionOrder);
 
     private List<Behaviour> RentList() => _listPool.Count > 0 ? _listPool.Pop() : [];
 
