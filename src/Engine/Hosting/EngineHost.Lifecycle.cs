@@ -358,7 +358,8 @@ public sealed partial class EngineHost
         }
     }
 
-    private void NotifyAll(Callback callback, bool value)
+    /// <summary>Calls <paramref name="callback"/> on every enabled behaviour of the loaded scenes and the kept scene, by execution order.</summary>
+    private void NotifyAll(Callback callback, bool value = false)
     {
         var enabled = RentList();
         CollectEnabledInLoadedScenes(enabled);
