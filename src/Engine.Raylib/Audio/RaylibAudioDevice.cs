@@ -40,16 +40,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IAudioPlayback, IDisposabl
 
         NativeLog.Install();
         AlsaMessages.Silence();
-        NativeLog.Muted = true;
-        try
+        HasSound = NativeLog.Quiet(static () =>
         {
             Raylib_cs.Raylib.InitAudioDevice();
-            HasSound = Raylib_cs.Raylib.IsAudioDeviceReady();
-        }
-        finally
-        {
-            NativeLog.Muted = false;
-        }
+            return Raylib_cs.Raylib.IsAudioDeviceReady();
+        });
 
         IsOpen = true;
         if (!HasSound)
@@ -72,17 +67,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IAudioPlayback, IDisposabl
             return -1;
         }
 
-        float? length;
-        NativeLog.Muted = true;
-        try
-        {
-            length = ReadLength(path);
-        }
-        finally
-        {
-            NativeLog.Muted = false;
-        }
-
+        var length = NativeLog.Quiet(() => ReadLength(path));
         if (length is null)
         {
             EngineLog.Error($"audio: clip could not be decoded: {path}");

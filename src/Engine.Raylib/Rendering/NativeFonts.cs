@@ -33,17 +33,7 @@ internal sealed class NativeFonts
             return AddDefault();
         }
 
-        NativeFont font;
-        NativeLog.Muted = true;
-        try
-        {
-            font = Raylib_cs.Raylib.LoadFontEx(path, pixelSize, points, points.Length);
-        }
-        finally
-        {
-            NativeLog.Muted = false;
-        }
-
+        var font = NativeLog.Quiet(() => Raylib_cs.Raylib.LoadFontEx(path, pixelSize, points, points.Length));
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
         {
             EngineLog.Error($"font could not be loaded: {path}");

@@ -19,17 +19,7 @@ internal sealed class NativeTextures
             return -1;
         }
 
-        Texture2D texture;
-        NativeLog.Muted = true;
-        try
-        {
-            texture = Raylib_cs.Raylib.LoadTexture(path);
-        }
-        finally
-        {
-            NativeLog.Muted = false;
-        }
-
+        var texture = NativeLog.Quiet(() => Raylib_cs.Raylib.LoadTexture(path));
         if (!Raylib_cs.Raylib.IsTextureValid(texture))
         {
             EngineLog.Error($"texture could not be loaded: {path}");

@@ -12,9 +12,9 @@ internal static class NativeLog
 {
     private static bool _installed;
 
-    /// <summary>While set, native lines are dropped: the caller writes its own, clearer line instead.</summary>
+    // While set, native lines are dropped: the caller writes its own, clearer line instead.
     [ThreadStatic]
-    public static bool Muted;
+    private static bool _muted;
 
     /// <summary>Installs the callback once; later calls do nothing.</summary>
     public static unsafe void Install()
@@ -29,10 +29,24 @@ internal static class NativeLog
         Raylib_cs.Raylib.SetTraceLogCallback(&OnNativeLine);
     }
 
+    /// <summary>Runs a native call with the library's own lines dropped, for a caller that writes one clearer line when it fails.</summary>
+    public static T Quiet<T>(Func<T> call)
+    {
+        _muted = true;
+        try
+        {
+            return call();
+        }
+        finally
+        {
+            _muted = false;
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe void OnNativeLine(int level, sbyte* text, sbyte* args)
     {
-        if (Muted || level < (int)TraceLogLevel.Warning)
+        if (_muted || level < (int)TraceLogLevel.Warning)
         {
             return;
         }

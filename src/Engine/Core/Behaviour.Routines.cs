@@ -27,7 +27,7 @@ public abstract partial class Behaviour
     public void StopCoroutine(string methodName) => GameObject.Host.StopRoutines(this, methodName);
 
     /// <summary>Stops every routine this component started.</summary>
-    public void StopAllCoroutines() => GameObject.Host.StopAllRoutinesOf(this);
+    public void StopAllCoroutines() => GameObject.Host.StopAllRoutines(this);
 
     /// <summary>Calls the method of this name (public or not, without parameters) after <paramref name="time"/> seconds of scaled time, in the delayed-call phase of a later frame.</summary>
     public void Invoke(string methodName, float time) => GameObject.Host.AddInvoke(this, methodName, time, -1f);

@@ -112,13 +112,11 @@ public abstract partial class Behaviour : Component
 
     internal void Dispatch(Callback callback, bool value)
     {
-        if (callback == Callback.OnApplicationFocus)
+        switch (callback)
         {
-            OnApplicationFocus(value);
-        }
-        else
-        {
-            OnApplicationPause(value);
+            case Callback.OnApplicationFocus: OnApplicationFocus(value); break;
+            case Callback.OnApplicationPause: OnApplicationPause(value); break;
+            default: Dispatch(callback); break;
         }
     }
 

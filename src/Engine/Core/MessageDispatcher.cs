@@ -46,8 +46,6 @@ internal static class MessageDispatcher
         }
     }
 
-    internal static MethodInfo? FindMethod(Type type, string name, object? argument) => Pick(Methods.GetOrAdd((type, name), Find), argument);
-
     private static MethodInfo[] Find((Type Type, string Name) key)
     {
         var found = new List<MethodInfo>();

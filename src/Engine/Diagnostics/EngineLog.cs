@@ -1,16 +1,5 @@
 namespace TwinTiles.Engine;
 
-/// <summary>How serious an engine log line is.</summary>
-public enum LogSeverity
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>One line of the engine log.</summary>
-public readonly record struct LogEntry(LogSeverity Severity, string Message);
-
 /// <summary>
 /// The engine log: info, warning and error lines written to the console and to every sink.
 /// Tests read what their own code wrote through <see cref="Capture"/>, which sees only the lines
@@ -97,45 +86,4 @@ public static class EngineLog
             }
         }
     }
-}
-
-/// <summary>The lines captured by <see cref="EngineLog.Capture"/>.</summary>
-public sealed class LogCapture : IDisposable
-{
-    private readonly List<LogEntry> _entries = [];
-    private readonly LogCapture? _outer;
-    private readonly Action<LogCapture?> _restore;
-
-    internal LogCapture(LogCapture? outer, Action<LogCapture?> restore)
-    {
-        _outer = outer;
-        _restore = restore;
-    }
-
-    /// <summary>The captured lines, oldest first.</summary>
-    public IReadOnlyList<LogEntry> Entries
-    {
-        get
-        {
-            lock (_entries)
-            {
-                return [.. _entries];
-            }
-        }
-    }
-
-    /// <summary>The captured messages of one severity, oldest first.</summary>
-    public IReadOnlyList<string> Messages(LogSeverity severity) =>
-        [.. Entries.Where(e => e.Severity == severity).Select(e => e.Message)];
-
-    internal void Add(LogEntry entry)
-    {
-        lock (_entries)
-        {
-            _entries.Add(entry);
-        }
-    }
-
-    /// <summary>Stops capturing.</summary>
-    public void Dispose() => _restore(_outer);
 }

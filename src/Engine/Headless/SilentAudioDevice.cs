@@ -28,7 +28,8 @@ public sealed class SilentAudioDevice : IAudioDevice, IAudioPlayback
     public void Update()
     {
         UpdateCount++;
-        foreach (var (voice, loop) in _voices.ToArray())
+        // Removing while enumerating is allowed for a dictionary, and copying it would allocate every frame.
+        foreach (var (voice, loop) in _voices)
         {
             if (!loop && !_paused.Contains(voice))
             {

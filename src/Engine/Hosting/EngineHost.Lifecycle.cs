@@ -6,6 +6,7 @@ namespace TwinTiles.Engine;
 public sealed partial class EngineHost
 {
     private static readonly ConcurrentDictionary<Type, CallbackKinds> KindsByType = new();
+    private static readonly Comparison<Behaviour> ByExecutionOrder = static (a, b) => a._order.CompareTo(b._order);
     private readonly List<Behaviour> _updateList = [];
     private readonly List<Behaviour> _fixedList = [];
     private readonly List<Behaviour> _lateList = [];
@@ -59,11 +60,22 @@ public sealed partial class EngineHost
             }
         }
 
-        var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
+        var component = NewComponent(type);
+        AttachComponent(gameObject, component);
+        return component;
+    }
+
+    internal static Component NewComponent(Type type) =>
+        (Component)(Activator.CreateInstance(type, nonPublic: true)
             ?? throw new InvalidOperationException($"{type.Name} could not be created."));
+
+    /// <summary>Attaches a new component and, for a behaviour, files it by execution order and queues it to wake if its object is live.</summary>
+    internal void AttachComponent(GameObject gameObject, Component component)
+    {
         gameObject.AddComponentUnchecked(component);
         if (component is Behaviour behaviour)
         {
+            var type = component.GetType();
             behaviour._order = ExecutionOrder.Get(type);
             behaviour._sequence = ++_sequence;
             behaviour._kinds = KindsByType.GetOrAdd(type, FindKinds);
@@ -72,8 +84,6 @@ public sealed partial class EngineHost
                 _pending.Add(behaviour);
             }
         }
-
-        return component;
     }
 
     internal void BeginActivation() => _batchDepth++;
@@ -348,7 +358,8 @@ public sealed partial class EngineHost
         }
     }
 
-    private void NotifyAll(Callback callback, bool value)
+    /// <summary>Calls <paramref name="callback"/> on every enabled behaviour of the loaded scenes and the kept scene, by execution order.</summary>
+    private void NotifyAll(Callback callback, bool value = false)
     {
         var enabled = RentList();
         CollectEnabledInLoadedScenes(enabled);
@@ -579,21 +590,7 @@ public sealed partial class EngineHost
     }
 
     /// <summary>Orders a batch by execution order, keeping the batch's own order (hierarchy order) among equals.</summary>
-    private static void SortStable(List<Behaviour> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j]._order > item._order)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-
-            list[j + 1] = item;
-        }
-    }
+    private static void SortStable(List<Behaviour> list) => StableSort.Sort(list, ByExecutionOrder);
 
     private List<Behaviour> RentList() => _listPool.Count > 0 ? _listPool.Pop() : [];
 

@@ -8,21 +8,6 @@ public sealed partial class EngineHost
     internal T Instantiate<T>(T original, Transform? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
         where T : class => ObjectCloner.Clone(this, original, parent, position, rotation);
 
-    internal void AttachClonedComponent(GameObject gameObject, Component component)
-    {
-        gameObject.AddComponentUnchecked(component);
-        if (component is Behaviour behaviour)
-        {
-            behaviour._order = ExecutionOrder.Get(component.GetType());
-            behaviour._sequence = ++_sequence;
-            behaviour._kinds = KindsByType.GetOrAdd(component.GetType(), FindKinds);
-            if (gameObject.IsLive)
-            {
-                _pending.Add(behaviour);
-            }
-        }
-    }
-
     internal void MoveToTemplates(GameObject gameObject)
     {
         if (gameObject._destroyed || gameObject.Transform.Parent is not null)

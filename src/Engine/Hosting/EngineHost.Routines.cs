@@ -83,8 +83,6 @@ public sealed partial class EngineHost
         }
     }
 
-    internal void StopAllRoutinesOf(Behaviour owner) => StopAllRoutines(owner);
-
     internal void AddInvoke(Behaviour owner, string methodName, float time, float repeatRate)
     {
         ArgumentException.ThrowIfNullOrEmpty(methodName);
@@ -370,7 +368,7 @@ public sealed partial class EngineHost
         }
     }
 
-    private void StopAllRoutines(Behaviour behaviour)
+    internal void StopAllRoutines(Behaviour behaviour)
     {
         var any = false;
         foreach (var routine in _routines)

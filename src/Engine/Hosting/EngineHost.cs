@@ -247,18 +247,7 @@ public sealed partial class EngineHost : IDisposable
         }
 
         IsQuitting = true;
-        var enabled = RentList();
-        CollectEnabledInLoadedScenes(enabled);
-        SortStable(enabled);
-        foreach (var behaviour in enabled)
-        {
-            if (behaviour._enabledCalled && !behaviour._destroyed)
-            {
-                Call(behaviour, Callback.OnApplicationQuit);
-            }
-        }
-
-        ReturnList(enabled);
+        NotifyAll(Callback.OnApplicationQuit);
         if (Quitting is { } quitting)
         {
             foreach (var handler in quitting.GetInvocationList())

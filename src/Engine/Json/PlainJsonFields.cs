@@ -41,6 +41,10 @@ internal static class PlainJsonFields
         _ => null,
     };
 
+    /// <summary>The kind of <paramref name="type"/>; a type with no JSON form raises <see cref="PlainJsonException"/> naming <paramref name="path"/>.</summary>
+    public static PlainJsonKind RequireKind(Type type, string path) => KindOf(type)
+        ?? throw new PlainJsonException($"{path}: the type {type} has no JSON form; use int, long, float, double, bool, string, an enumeration, a plain class, or an array or List of them.");
+
     /// <summary>The element type of an array or list type.</summary>
     public static Type ElementOf(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
 

@@ -20,8 +20,7 @@ internal static class PlainJsonReader
 
     private static object? ReadValue(JsonElement element, Type type, string path)
     {
-        var kind = PlainJsonFields.KindOf(type)
-            ?? throw new PlainJsonException($"{path}: the type {type} has no JSON form; use int, long, float, double, bool, string, an enumeration, a plain class, or an array or List of them.");
+        var kind = PlainJsonFields.RequireKind(type, path);
         if (element.ValueKind == JsonValueKind.Null && !type.IsValueType)
         {
             return null;

@@ -35,8 +35,7 @@ internal static class PlainJsonWriter
 
     private static void WriteValue(Utf8JsonWriter writer, Type type, object? value, string path, int depth)
     {
-        var kind = PlainJsonFields.KindOf(type)
-            ?? throw new PlainJsonException($"{path}: the type {type} has no JSON form; use int, long, float, double, bool, string, an enumeration, a plain class, or an array or List of them.");
+        var kind = PlainJsonFields.RequireKind(type, path);
         if (value is null)
         {
             writer.WriteNullValue();

@@ -83,12 +83,7 @@ public sealed class Camera : Behaviour
     public void ResetAspect() => _aspect = null;
 
     /// <summary>The screen point of a world point (z: its distance in front of the camera).</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var view = WorldToViewportPoint(world);
-        var pixels = PixelRect;
-        return new Vector3(pixels.X + (view.X * pixels.Width), pixels.Y + (view.Y * pixels.Height), view.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
     /// <summary>The world point at a screen point, <c>screen.Z</c> world units in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));

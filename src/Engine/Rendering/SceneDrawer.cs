@@ -89,21 +89,5 @@ public sealed class SceneDrawer
     }
 
     /// <summary>Puts cameras in the order they are drawn: by depth, the earlier enabled first among equal depths.</summary>
-    internal static void SortInDrawOrder(List<Camera> cameras) => StableSort(cameras, ByDepth);
-
-    private static void StableSort(List<Camera> cameras, Comparison<Camera> comparison)
-    {
-        for (var i = 1; i < cameras.Count; i++)
-        {
-            var item = cameras[i];
-            var j = i - 1;
-            while (j >= 0 && comparison(cameras[j], item) > 0)
-            {
-                cameras[j + 1] = cameras[j];
-                j--;
-            }
-
-            cameras[j + 1] = item;
-        }
-    }
+    internal static void SortInDrawOrder(List<Camera> cameras) => StableSort.Sort(cameras, ByDepth);
 }

@@ -62,7 +62,7 @@ internal sealed class ObjectCloner
 
             foreach (var (source, clone) in cloner._components)
             {
-                cloner.CopyFields(source, clone, stopAt: source is Behaviour ? typeof(Behaviour) : typeof(Component));
+                cloner.CopyFields(source, clone);
             }
 
             return (T)cloner._map[original];
@@ -91,14 +91,13 @@ internal sealed class ObjectCloner
                 continue;
             }
 
-            var copy = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)
-                ?? throw new InvalidOperationException($"{component.GetType().Name} could not be created."));
+            var copy = EngineHost.NewComponent(component.GetType());
             if (component is Behaviour behaviour)
             {
                 ((Behaviour)copy).SetEnabledUnchecked(behaviour.Enabled);
             }
 
-            _host.AttachClonedComponent(clone, copy);
+            _host.AttachComponent(clone, copy);
             _map[component] = copy;
             _components.Add((component, copy));
         }
@@ -126,13 +125,13 @@ internal sealed class ObjectCloner
             ? constructor.Invoke(null)
             : RuntimeHelpers.GetUninitializedObject(type);
         _map[source] = copy;
-        CopyFields(source, copy, stopAt: typeof(object));
+        CopyFields(source, copy);
         return copy;
     }
 
-    private void CopyFields(object source, object target, Type stopAt)
+    private void CopyFields(object source, object target)
     {
-        foreach (var field in FieldsByType.GetOrAdd(source.GetType(), type => FindFields(type, stopAt)))
+        foreach (var field in FieldsByType.GetOrAdd(source.GetType(), FindFields))
         {
             var value = field.GetValue(source);
             var copy = CloneValue(value);
@@ -148,10 +147,11 @@ internal sealed class ObjectCloner
         }
     }
 
-    private static FieldInfo[] FindFields(Type type, Type stopAt)
+    /// <summary>The fields of a component or data class to copy; the engine's own base classes hold engine state, which the clone has afresh.</summary>
+    private static FieldInfo[] FindFields(Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var t = type; t is not null && t != stopAt && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
         {
             foreach (var field in t.GetFields(InstanceFields))
             {

@@ -15,12 +15,7 @@ public sealed class ResourceStore
     /// <summary>Creates an empty template root object under a path; build its tree with children and components (none of them wake).</summary>
     public GameObject CreateTemplate(string path, string? name = null)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        if (_entries.ContainsKey(path))
-        {
-            throw new ArgumentException($"A resource is already registered under \"{path}\".", nameof(path));
-        }
-
+        CheckFreePath(path);
         var template = new GameObject(_host, name ?? path[(path.LastIndexOf('/') + 1)..], null, _host.TemplateScene);
         _entries.Add(path, template);
         return template;
@@ -34,11 +29,7 @@ public sealed class ResourceStore
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(resource);
-        if (_entries.ContainsKey(path))
-        {
-            throw new ArgumentException($"A resource is already registered under \"{path}\".", nameof(path));
-        }
-
+        CheckFreePath(path);
         if (resource is Component)
         {
             throw new ArgumentException("Register the scene object that carries the component, not the component.", nameof(resource));
@@ -80,4 +71,13 @@ public sealed class ResourceStore
     public bool Contains(string path) => _entries.ContainsKey(path);
 
     internal bool IsAsset(object value) => _assets.Contains(value);
+
+    private void CheckFreePath(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (_entries.ContainsKey(path))
+        {
+            throw new ArgumentException($"A resource is already registered under \"{path}\".", nameof(path));
+        }
+    }
 }

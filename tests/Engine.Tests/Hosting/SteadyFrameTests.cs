@@ -21,12 +21,15 @@ public class SteadyFrameTests
             gameObject.AddComponent<Pulse>();
         }
 
+        // A looping voice (music) stays active on the device through every steady frame.
+        var music = runner.Audio.Play(runner.Audio.LoadClip("theme.ogg", streamed: true), 1f, loop: true, 0f);
         runner.RunFrames(100);
         var before = GC.GetAllocatedBytesForCurrentThread();
         runner.RunFrames(256);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.True(runner.Audio.IsActive(music));
         Assert.All(movers, m => Assert.Equal(356f / 64f, m.Transform.Position.X, 3));
         Assert.All(movers, m => Assert.True(m.GetComponent<Pulse>()!.Beats > 10));
     }
