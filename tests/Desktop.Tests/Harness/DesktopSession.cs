@@ -16,6 +16,7 @@ public sealed class DesktopSession : IDisposable
     private RaylibPlatform? _platform;
     private EngineHost? _host;
     private int _scenes;
+    private bool _openFailed;
 
     /// <summary>The folder for this run's pictures and captures.</summary>
     public string Folder { get; } = Directory.CreateTempSubdirectory("twintiles-desktop-").FullName;
@@ -31,8 +32,19 @@ public sealed class DesktopSession : IDisposable
                 throw new InvalidOperationException("No display could be had: set DISPLAY or install Xvfb.");
             }
 
-            _platform = RaylibPlatform.Open(Title, 640, 480, targetFrameRate: 60)
-                ?? throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+            // The native library cannot be initialised a second time after a failed start: fail every test alike.
+            if (_openFailed)
+            {
+                throw new InvalidOperationException("The test window could not be opened (see the first windowed test's failure).");
+            }
+
+            _platform = RaylibPlatform.Open(Title, 640, 480, targetFrameRate: 60);
+            if (_platform is null)
+            {
+                _openFailed = true;
+                throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+            }
+
             _host = new EngineHost(_platform.Platform);
         }
 

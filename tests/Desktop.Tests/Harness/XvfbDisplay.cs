@@ -49,7 +49,9 @@ internal static class XvfbDisplay
                 continue;
             }
 
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1600x1000x24 -nolisten tcp -ac")
+            // -noreset: an X server resets when its last client leaves, and refuses connections while it
+            // does; the readiness probe below is such a client, so without it the window could be refused.
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1600x1000x24 -nolisten tcp -ac -noreset")
             {
                 UseShellExecute = false,
                 RedirectStandardError = true,
