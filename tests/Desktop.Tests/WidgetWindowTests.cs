@@ -45,4 +45,46 @@ public sealed class WidgetWindowTests(DesktopSession session)
         Assert.InRange(Pictures.CountNear(capture, 250, 290, 140, 35, white, tolerance: 60), 100, 140 * 35 / 2);
         Assert.Equal(0, Pictures.CountNear(capture, 0, 0, 200, 120, white, tolerance: 60));
     }
+
+    [XdotoolFact]
+    public void ARealPressOnAWidgetButtonClicksItAndNotTheWorldColliderBelow()
+    {
+        var clicks = 0;
+        WorldPresses? world = null;
+        session.LoadScene(_ =>
+        {
+            var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0, 0, -10);
+
+            // A world collider right under the button: it must not see the press.
+            var below = new GameObject("below");
+            below.Transform.Position = new Vector3(2, 1, 0);
+            below.AddComponent<BoxCollider>().Size = new Vector3(3, 3, 0.2f);
+            world = below.AddComponent<WorldPresses>();
+
+            var root = new GameObject("UI Root").AddComponent<UiRoot>();
+            var button = new GameObject("Button", root.Transform).AddComponent<Widget>();
+            button.Transform.LocalPosition = new Vector3(200, 120, 0);
+            button.Width = 120;
+            button.Height = 60;
+            button.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(() => clicks++);
+        });
+
+        // UI (200, 120) is (453, 160) from the window's top-left at 2/3 pixel per unit.
+        using var press = Xdotool.Start($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 453 160 mousedown 1 sleep 0.2 mouseup 1");
+        session.RunUntil(() => clicks > 0, maxFrames: 900);
+        press.WaitForExit(10_000);
+        session.RunFrames(10);
+
+        Assert.Equal(0, press.ExitCode);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, world!.Presses);
+    }
+
+    private sealed class WorldPresses : Behaviour
+    {
+        public int Presses { get; private set; }
+
+        private void OnMouseDown() => Presses++;
+    }
 }

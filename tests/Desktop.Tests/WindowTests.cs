@@ -65,7 +65,7 @@ public sealed class WindowTests(DesktopSession session)
 
         // (1.5, -1) in the world is (470, 340) from the window's top-left; the button is held 200 ms,
         // well over one frame, so the press is seen before the release.
-        using var press = Xdotool($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 470 340 mousedown 1 sleep 0.2 mouseup 1");
+        using var press = Xdotool.Start($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 470 340 mousedown 1 sleep 0.2 mouseup 1");
         session.RunUntil(() => counter!.Presses > 0, maxFrames: 900);
         press.WaitForExit(10_000);
 
@@ -122,7 +122,7 @@ public sealed class WindowTests(DesktopSession session)
         });
 
         // With no window manager the keyboard follows the pointer, so the pointer rests on the window.
-        using var press = Xdotool($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 20 20 keydown Escape sleep 0.2 keyup Escape keydown p sleep 0.2 keyup p");
+        using var press = Xdotool.Start($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 20 20 keydown Escape sleep 0.2 keyup Escape keydown p sleep 0.2 keyup p");
         session.RunUntil(() => keys!.Released.Count == 2, maxFrames: 900);
         press.WaitForExit(10_000);
         session.RunFrames(5);
@@ -208,13 +208,6 @@ public sealed class WindowTests(DesktopSession session)
         return Font.Load(path, 48);
     }
 
-    private static Process Xdotool(string arguments)
-    {
-        var info = new ProcessStartInfo("xdotool", arguments) { UseShellExecute = false };
-        info.Environment["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY");
-        return Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
-    }
-
     private static void AssertColour(NativeColor expected, NativeColor actual)
     {
         var close = Math.Abs(expected.R - actual.R) <= 8 && Math.Abs(expected.G - actual.G) <= 8 && Math.Abs(expected.B - actual.B) <= 8;
@@ -223,7 +216,7 @@ public sealed class WindowTests(DesktopSession session)
 
     private void Focus(string search)
     {
-        using var focus = Xdotool($"{search} windowfocus %1");
+        using var focus = Xdotool.Start($"{search} windowfocus %1");
         focus.WaitForExit(10_000);
         Assert.Equal(0, focus.ExitCode);
     }
