@@ -215,6 +215,7 @@ public sealed partial class EngineHost : IDisposable
             try
             {
                 RunPass(_fixedList, Callback.FixedUpdate);
+                ContactEvents.Dispatch(this);
             }
             finally
             {

@@ -21,6 +21,21 @@ public class SteadyFrameTests
             gameObject.AddComponent<Pulse>();
         }
 
+        // Bodies resting on walls keep their contacts, others stand apart: the contact pass finds the
+        // same pairs at every fixed step and reports nothing new.
+        var contacts = new List<ContactCounter>();
+        for (var i = 0; i < 20; i++)
+        {
+            var wall = new GameObject("wall");
+            wall.Transform.Position = new Vector3(i * 10, 5, 0);
+            wall.AddComponent<BoxCollider>();
+            var body = new GameObject("body");
+            body.Transform.Position = new Vector3(i * 10, i % 2 == 0 ? 5.5f : 8f, 0);
+            body.AddComponent<BoxCollider>();
+            body.AddComponent<Rigidbody>();
+            contacts.Add(body.AddComponent<ContactCounter>());
+        }
+
         // A looping voice (music) stays active on the device through every steady frame.
         var music = runner.Audio.Play(runner.Audio.LoadClip("theme.ogg", streamed: true), 1f, loop: true, 0f);
         runner.RunFrames(100);
@@ -32,6 +47,14 @@ public class SteadyFrameTests
         Assert.True(runner.Audio.IsActive(music));
         Assert.All(movers, m => Assert.Equal(356f / 64f, m.Transform.Position.X, 3));
         Assert.All(movers, m => Assert.True(m.GetComponent<Pulse>()!.Beats > 10));
+        Assert.Equal(10, contacts.Sum(c => c.Entered));
+    }
+
+    private sealed class ContactCounter : Behaviour
+    {
+        public int Entered { get; private set; }
+
+        private void OnCollisionEnter() => Entered++;
     }
 
     private sealed class Mover : Behaviour
