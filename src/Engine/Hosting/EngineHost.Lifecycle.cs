@@ -546,11 +546,18 @@ public sealed partial class EngineHost
         }
     }
 
-    private static void CollectEnabled(GameObject node, List<Behaviour> results)
+    private static void CollectEnabled(GameObject node, List<Behaviour> results) =>
+        CollectInTree(node, results, static b => b._enabledCalled);
+
+    private static void CollectAwoken(GameObject node, List<Behaviour> results) =>
+        CollectInTree(node, results, static b => b._awoken);
+
+    // Walks the whole tree, inactive objects included, in hierarchy order.
+    private static void CollectInTree(GameObject node, List<Behaviour> results, Func<Behaviour, bool> keep)
     {
         foreach (var component in node._components)
         {
-            if (component is Behaviour { _enabledCalled: true } behaviour)
+            if (component is Behaviour behaviour && keep(behaviour))
             {
                 results.Add(behaviour);
             }
@@ -558,23 +565,7 @@ public sealed partial class EngineHost
 
         foreach (var child in node.Transform._children)
         {
-            CollectEnabled(child.GameObject, results);
-        }
-    }
-
-    private static void CollectAwoken(GameObject node, List<Behaviour> results)
-    {
-        foreach (var component in node._components)
-        {
-            if (component is Behaviour { _awoken: true } behaviour)
-            {
-                results.Add(behaviour);
-            }
-        }
-
-        foreach (var child in node.Transform._children)
-        {
-            CollectAwoken(child.GameObject, results);
+            CollectInTree(child.GameObject, results, keep);
         }
     }
 
