@@ -13,6 +13,7 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>Creates the platform and its engine, current for the calling flow.</summary>
     public HeadlessRunner()
     {
+        Audio = new SilentAudioDevice(Clock);
         Host = new EngineHost(new EnginePlatform
         {
             Window = Window,
@@ -44,7 +45,7 @@ public sealed class HeadlessRunner : IDisposable
     public RecordingRenderer Renderer { get; } = new();
 
     /// <summary>The silent audio device.</summary>
-    public SilentAudioDevice Audio { get; } = new();
+    public SilentAudioDevice Audio { get; }
 
     /// <summary>The headless window.</summary>
     public HeadlessWindow Window { get; } = new();
