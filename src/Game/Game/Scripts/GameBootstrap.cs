@@ -1,6 +1,8 @@
 using TwinTiles.Engine;
+using TwinTiles.SoundItems;
 using ZF;
 using ZF.Core.Settings;
+using ZF.SimpleAudio;
 
 /// <summary>
 /// The game's start-up entry: registers the framework's resources (the "SystemConfiguration" asset and the
@@ -24,7 +26,8 @@ public static class GameBootstrap
 
     /// <summary>
     /// Builds the root template: the root component (with its post-phase raiser), an active settings manager
-    /// with a loader below it carrying the settings asset, and the settings handler module.
+    /// with a loader below it carrying the settings asset, and the modules: the settings handler, and the sound
+    /// service with its middleware adapter and the middleware's controller holding the game's items.
     /// </summary>
     private static GameObject BuildRootTemplate(ResourceStore resources, Settings settings)
     {
@@ -40,6 +43,12 @@ public static class GameBootstrap
 
         var modules = new GameObject("Modules", root.Transform);
         modules.AddComponent<CommonSettingsHandler>();
+        var sound = new GameObject("SimpleSoundPlayer", modules.Transform);
+        sound.AddComponent<SimpleSoundPlayer>();
+        sound.AddComponent<SoundEngineAdapter>();
+        var middleware = sound.AddComponent<SoundItemController>();
+        middleware.Catalog = GameAudio.CreateCatalog();
+        middleware.Mixer = settings.SimpleSoundPlayerNode.audioMixer;
         return root;
     }
 }
