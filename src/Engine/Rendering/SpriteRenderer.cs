@@ -57,6 +57,6 @@ public sealed class SpriteRenderer : Renderer
         var pivotY = flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y;
         var region = sprite.Region;
         var source = new Rect(region.X, region.Y, flipX ? -region.Width : region.Width, flipY ? -region.Height : region.Height);
-        canvas.DrawTexture(sprite.Texture, source, position, size, new Vector2(pivotX * size.X, pivotY * size.Y), view.ToCanvasDegrees(transform.Rotation), Color);
+        canvas.DrawSprite(sprite, source, position, size, new Vector2(pivotX * size.X, pivotY * size.Y), view.ToCanvasDegrees(transform.Rotation), Color);
     }
 }
