@@ -6,7 +6,7 @@ namespace TwinTiles.Engine;
 /// Draws a sprite at its object's transform: the sprite's pivot at the object's position, turned by
 /// its rotation and sized by its scale (a negative scale mirrors the picture), tinted by <see cref="Renderer.Color"/>.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer
 {
     /// <summary>The picture to draw; nothing is drawn without one.</summary>
     public Sprite? Sprite { get; set; }
