@@ -18,6 +18,7 @@ public sealed partial class EngineHost : IDisposable
     private Scene? _buildingScene;
     private bool _inFrame;
     private bool _quitRequested;
+    private int _notifyDepth;
 
     /// <summary>Creates an engine on a platform, with one empty active scene named "Untitled", and makes it current for the calling flow.</summary>
     public EngineHost(EnginePlatform platform)
@@ -128,6 +129,11 @@ public sealed partial class EngineHost : IDisposable
         window.PollEvents();
         Screen.ReadFrom(window);
         UpdateFocusAndPause(window.IsFocused, window.IsMinimized);
+        if (!IsRunning)
+        {
+            return false;
+        }
+
         if (window.ShouldClose)
         {
             RunQuit();
@@ -210,7 +216,7 @@ public sealed partial class EngineHost : IDisposable
     /// </summary>
     private void RunDeferredWork()
     {
-        if (_inFrame || _batchDepth > 0 || _flushDepth > 0 || _sceneChangeDepth > 0)
+        if (_inFrame || _batchDepth > 0 || _flushDepth > 0 || _sceneChangeDepth > 0 || _notifyDepth > 0)
         {
             return;
         }
@@ -247,17 +253,28 @@ public sealed partial class EngineHost : IDisposable
 
     private void UpdateFocusAndPause(bool focused, bool minimized)
     {
-        if (focused != IsFocused)
+        // The notifications are one batch: a load or quit asked by one of them waits until every component has heard.
+        _notifyDepth++;
+        try
         {
-            IsFocused = focused;
-            NotifyAll(Callback.OnApplicationFocus, focused);
+            if (focused != IsFocused)
+            {
+                IsFocused = focused;
+                NotifyAll(Callback.OnApplicationFocus, focused);
+            }
+
+            if (minimized != IsPaused)
+            {
+                IsPaused = minimized;
+                NotifyAll(Callback.OnApplicationPause, minimized);
+            }
+        }
+        finally
+        {
+            _notifyDepth--;
         }
 
-        if (minimized != IsPaused)
-        {
-            IsPaused = minimized;
-            NotifyAll(Callback.OnApplicationPause, minimized);
-        }
+        RunDeferredWork();
     }
 
     private void RunQuit()
