@@ -1,6 +1,8 @@
+using TwinTiles.Engine.Storage;
+
 namespace TwinTiles.Engine.Platform;
 
-/// <summary>The machine an engine runs on: its window, input, renderer, audio device and clock. Only the entry point chooses one.</summary>
+/// <summary>The machine an engine runs on: its window, input, renderer, audio device, clock and storage. Only the entry point chooses one.</summary>
 public sealed class EnginePlatform
 {
     /// <summary>The window.</summary>
@@ -17,4 +19,7 @@ public sealed class EnginePlatform
 
     /// <summary>The clock.</summary>
     public required IClock Clock { get; init; }
+
+    /// <summary>The preferences the engine keeps and writes at the end of every frame that changed them; in memory unless the platform names a file.</summary>
+    public PreferenceStore Preferences { get; init; } = PreferenceStore.InMemory();
 }
