@@ -5,7 +5,7 @@ namespace TwinTiles.Engine.Headless;
 
 /// <summary>
 /// An engine on the headless platform: a manual clock stepped by 1/64 s before every frame, scripted input, a recording renderer,
-/// silent audio, a headless window and preferences in memory (or a given store). Tests run N frames, or run until a condition holds within a frame limit.
+/// silent audio, a headless window, a scripted network and preferences in memory (or a given store). Tests run N frames, or run until a condition holds within a frame limit.
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
@@ -17,6 +17,7 @@ public sealed class HeadlessRunner : IDisposable
     /// </summary>
     public HeadlessRunner(PreferenceStore? preferences = null)
     {
+        Http = new ScriptedHttp(Clock);
         Host = new EngineHost(new EnginePlatform
         {
             Window = Window,
@@ -25,6 +26,7 @@ public sealed class HeadlessRunner : IDisposable
             Audio = Audio,
             Clock = Clock,
             Preferences = preferences ?? PreferenceStore.InMemory(),
+            Http = Http,
         });
         Host.UrlOpener = url =>
         {
@@ -50,6 +52,9 @@ public sealed class HeadlessRunner : IDisposable
 
     /// <summary>The silent audio device.</summary>
     public SilentAudioDevice Audio { get; } = new();
+
+    /// <summary>The scripted network: web requests made in this engine get the answers the test sets here.</summary>
+    public ScriptedHttp Http { get; }
 
     /// <summary>The headless window.</summary>
     public HeadlessWindow Window { get; } = new();
