@@ -1,4 +1,5 @@
 using TwinTiles.Engine.Platform;
+using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Engine;
 
@@ -9,6 +10,8 @@ namespace TwinTiles.Engine;
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
+    // A failed save of the preferences is tried again after this many seconds of real time, not every frame.
+    private const double PreferenceRetrySeconds = 5;
     private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
     private readonly List<Scene> _loadedScenes = [];
     private readonly List<Scene> _drawOrder = [];
@@ -18,6 +21,8 @@ public sealed partial class EngineHost : IDisposable
     private Scene? _buildingScene;
     private bool _inFrame;
     private bool _quitRequested;
+    private int _notifyDepth;
+    private double _preferenceRetryAt = double.NegativeInfinity;
 
     /// <summary>Creates an engine on a platform, with one empty active scene named "Untitled", and makes it current for the calling flow.</summary>
     public EngineHost(EnginePlatform platform)
@@ -44,6 +49,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The platform the engine runs on.</summary>
     public EnginePlatform Platform { get; }
+
+    /// <summary>The preferences the platform gave this engine.</summary>
+    public PreferenceStore Preferences => Platform.Preferences;
 
     /// <summary>The engine's time.</summary>
     public TimeState TimeState { get; } = new();
@@ -107,7 +115,8 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>
     /// Runs one frame: clock, window and input, start phase, fixed steps, start phase, Update, routines and delayed calls,
-    /// background scene loads, LateUpdate, end-of-frame destruction, audio and rendering; then a quit requested during the frame.
+    /// background scene loads, LateUpdate, end-of-frame destruction, audio and rendering, scene loads asked during the frame,
+    /// changed preferences saved; then a quit requested during the frame.
     /// Returns false when no frame ran (the engine has quit, or it is unfocused and does not run in the background).
     /// </summary>
     public bool RunFrame()
@@ -128,6 +137,11 @@ public sealed partial class EngineHost : IDisposable
         window.PollEvents();
         Screen.ReadFrom(window);
         UpdateFocusAndPause(window.IsFocused, window.IsMinimized);
+        if (!IsRunning)
+        {
+            return false;
+        }
+
         if (window.ShouldClose)
         {
             RunQuit();
@@ -164,6 +178,9 @@ public sealed partial class EngineHost : IDisposable
 
             // Still inside the frame: a load that these scenes ask for while they build waits for the next frame's end.
             RunSceneRequests(frameEnd: true);
+
+            // After the loads, so what the unloaded scene wrote as it went reaches the disk in this frame.
+            SaveChangedPreferences();
         }
         finally
         {
@@ -212,7 +229,7 @@ public sealed partial class EngineHost : IDisposable
     /// </summary>
     private void RunDeferredWork()
     {
-        if (_inFrame || _batchDepth > 0 || _flushDepth > 0 || _sceneChangeDepth > 0)
+        if (_inFrame || _batchDepth > 0 || _flushDepth > 0 || _sceneChangeDepth > 0 || _notifyDepth > 0)
         {
             return;
         }
@@ -249,17 +266,28 @@ public sealed partial class EngineHost : IDisposable
 
     private void UpdateFocusAndPause(bool focused, bool minimized)
     {
-        if (focused != IsFocused)
+        // The notifications are one batch: a load or quit asked by one of them waits until every component has heard.
+        _notifyDepth++;
+        try
         {
-            IsFocused = focused;
-            NotifyAll(Callback.OnApplicationFocus, focused);
+            if (focused != IsFocused)
+            {
+                IsFocused = focused;
+                NotifyAll(Callback.OnApplicationFocus, focused);
+            }
+
+            if (minimized != IsPaused)
+            {
+                IsPaused = minimized;
+                NotifyAll(Callback.OnApplicationPause, minimized);
+            }
+        }
+        finally
+        {
+            _notifyDepth--;
         }
 
-        if (minimized != IsPaused)
-        {
-            IsPaused = minimized;
-            NotifyAll(Callback.OnApplicationPause, minimized);
-        }
+        RunDeferredWork();
     }
 
     private void RunQuit()
@@ -298,7 +326,30 @@ public sealed partial class EngineHost : IDisposable
 
         _destroyQueue.Clear();
         _timedDestroys.Clear();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+
         IsRunning = false;
+    }
+
+    /// <summary>Writes the preferences when the frame changed them, so a crash or a kill loses nothing saved.</summary>
+    private void SaveChangedPreferences()
+    {
+        var preferences = Platform.Preferences;
+        if (!preferences.IsDirty)
+        {
+            return;
+        }
+
+        var now = TimeState.RealtimeSinceStartupAsDouble;
+        if (now < _preferenceRetryAt)
+        {
+            return;
+        }
+
+        _preferenceRetryAt = preferences.Save() ? double.NegativeInfinity : now + PreferenceRetrySeconds;
     }
 
     private void RebuildDrawOrder()

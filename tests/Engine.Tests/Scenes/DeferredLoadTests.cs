@@ -179,6 +179,27 @@ public class DeferredLoadTests
         Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
     }
 
+    [Fact]
+    public void ALoadAskedOnLosingFocusWaitsUntilEveryComponentHasHeard()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Host.RegisterScene("Menu", _ => new GameObject("menu").AddComponent<Quiet>());
+        runner.Host.RegisterScene("Play", _ =>
+        {
+            new GameObject("screen").AddComponent<LoadsOnFocusLost>();
+            new GameObject("hud").AddComponent<Probe>();
+        });
+        SceneManager.LoadScene("Play");
+        runner.Frame();
+        var journal = Journal.Start();
+
+        runner.Window.IsFocused = false;
+        runner.Frame();
+
+        Assert.Equal(["hud.OnApplicationFocus(False)", "hud.OnDisable", "hud.OnDestroy", "menu.Awake"], journal.Take(4));
+        Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
+    }
+
     /// <summary>Loads a scene whose one object runs <paramref name="ask"/> in its first Update.</summary>
     private static void LoadAskingInUpdate(HeadlessRunner runner, Action ask)
     {
@@ -192,5 +213,10 @@ public class DeferredLoadTests
             }
         });
         SceneManager.LoadScene("Asker");
+    }
+
+    private sealed class LoadsOnFocusLost : Behaviour
+    {
+        protected override void OnApplicationFocus(bool hasFocus) => SceneManager.LoadScene("Menu");
     }
 }

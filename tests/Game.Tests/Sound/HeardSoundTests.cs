@@ -19,7 +19,6 @@ public sealed class HeardSoundTests : IDisposable
     private readonly ITestOutputHelper _output;
     private const double Audible = 0.01;
     private readonly string _folder = Directory.CreateTempSubdirectory("heard-sound").FullName;
-    private readonly PreferenceStore _previousPreferences = PreferenceStore.Default;
     private readonly ManualClock _clock = new();
     private readonly MixingAudioDevice _device;
     private readonly EngineHost _host;
@@ -28,7 +27,6 @@ public sealed class HeardSoundTests : IDisposable
     {
         _output = output;
         ResetStatics();
-        PreferenceStore.Default = new PreferenceStore(Path.Combine(_folder, PreferenceLocation.FileName));
         _device = new MixingAudioDevice(_clock);
         _host = new EngineHost(new EnginePlatform
         {
@@ -37,6 +35,7 @@ public sealed class HeardSoundTests : IDisposable
             Renderer = new RecordingRenderer(),
             Audio = _device,
             Clock = _clock,
+            Preferences = new PreferenceStore(Path.Combine(_folder, PreferenceLocation.FileName)),
         });
         GameBootstrap.Register(_host);
         _host.RegisterScene("Splash", _ => SoundSceneParts.AddDirector());
@@ -54,7 +53,6 @@ public sealed class HeardSoundTests : IDisposable
         _host.Quit();
         _host.Dispose();
         ResetStatics();
-        PreferenceStore.Default = _previousPreferences;
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -13,19 +13,33 @@ public sealed class PersistedSoundChoiceTests
     [Fact]
     public void Mutes_and_the_master_switch_are_stored_and_restored_at_the_next_start()
     {
-        PreferenceStore.Default.DeleteAll();
-        Run(volume =>
+        var folder = Directory.CreateTempSubdirectory("sound-choices").FullName;
+        var file = Path.Combine(folder, PreferenceLocation.FileName);
+        try
+        {
+            StoreAndRestore(file);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void StoreAndRestore(string file)
+    {
+        Run(file, volume =>
         {
             volume.musicMute = true;
             volume.sfxMute = true;
             volume.enableSound = false;
         });
 
-        Assert.Equal(1, PreferenceStore.Default.GetInt("vol.musicMute", -1));
-        Assert.Equal(1, PreferenceStore.Default.GetInt("vol.sfxMute", -1));
-        Assert.Equal(0, PreferenceStore.Default.GetInt("vol.enableSound", -1));
+        var stored = new PreferenceStore(file);
+        Assert.Equal(1, stored.GetInt("vol.musicMute", -1));
+        Assert.Equal(1, stored.GetInt("vol.sfxMute", -1));
+        Assert.Equal(0, stored.GetInt("vol.enableSound", -1));
 
-        Run(volume =>
+        Run(file, volume =>
         {
             var service = Zu.Services.Resolve<SimpleSoundPlayer>();
             Assert.True(volume.musicMute);
@@ -37,12 +51,11 @@ public sealed class PersistedSoundChoiceTests
             Assert.True(service.audioMixer.GetFloat("Music", out var music));
             Assert.Equal(-80f, music);
         });
-        PreferenceStore.Default.DeleteAll();
     }
 
-    private static void Run(Action<VolumeSettings> inFirstFrame)
+    private static void Run(string preferencesFile, Action<VolumeSettings> inFirstFrame)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(new PreferenceStore(preferencesFile));
         GameBootstrap.Register(runner.Host);
         runner.Host.RegisterScene("First", _ => { });
         runner.Host.Start("First");
