@@ -146,6 +146,28 @@ public static class Zu
         Services = null!;
     }
 
+    /// <summary>
+    /// Puts the facade back as a fresh process has it, whether or not the last engine quit: the services dropped, no
+    /// status, not quitting, no configuration, fresh system events, and no settings loaded. For tests that start a new
+    /// framework per case.
+    /// </summary>
+    internal static void ResetForTests()
+    {
+        if (EngineHost.Current is null)
+        {
+            // The engine that held the registry's container is gone: there is nothing left to destroy, only to forget.
+            Services = null!;
+        }
+
+        ResetStatics();
+        _initialized = false;
+        Status = SystemStatus.None;
+        IsQuitting = false;
+        Config = null!;
+        SystemEvents = new ZuSystemEvents();
+        RuntimeSettingsManager.ResetForTests();
+    }
+
     /// <summary>The registry's container object, adopted by the root after start-up.</summary>
     internal static GameObject? ServiceContainer => (Services as ZuServiceRegistry)?.ServiceContainer;
 
