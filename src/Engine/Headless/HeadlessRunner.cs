@@ -50,6 +50,9 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>The recording renderer.</summary>
     public RecordingRenderer Renderer { get; } = new();
 
+    /// <summary>What the last frame drew (the recording renderer's canvas).</summary>
+    public RecordingCanvas Drawing => Renderer.Drawing;
+
     /// <summary>The silent audio device.</summary>
     public SilentAudioDevice Audio { get; } = new();
 
