@@ -114,8 +114,8 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>
     /// Runs one frame: clock, window and input, start phase, fixed steps, start phase, Update, routines and delayed calls,
-    /// background scene loads, LateUpdate, end-of-frame destruction, changed preferences saved, audio and rendering; then a quit
-    /// requested during the frame.
+    /// background scene loads, LateUpdate, end-of-frame destruction, audio and rendering, the scene loads asked during the frame,
+    /// the preferences saved if the frame changed them; then a quit requested during the frame.
     /// Returns false when no frame ran (the engine has quit, or it is unfocused and does not run in the background).
     /// </summary>
     public bool RunFrame()
@@ -165,12 +165,12 @@ public sealed partial class EngineHost : IDisposable
             RunPass(_lateList, Callback.LateUpdate);
             RunDestroyPhase();
             CompactTickLists();
-            SaveChangedPreferences();
             Platform.Audio.Update();
             Platform.Renderer.Render(_renderFrame);
 
             // Still inside the frame: a load that these scenes ask for while they build waits for the next frame's end.
             RunSceneRequests(frameEnd: true);
+            SaveChangedPreferences();
         }
         finally
         {

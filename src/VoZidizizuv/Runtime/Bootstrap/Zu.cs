@@ -153,12 +153,9 @@ public static class Zu
     /// </summary>
     internal static void ResetForTests()
     {
-        if (EngineHost.Current is null)
-        {
-            // The engine that held the registry's container is gone: there is nothing left to destroy, only to forget.
-            Services = null!;
-        }
-
+        // The engine that held the registry's container may be gone, or another may be current: forget the registry
+        // rather than destroy its container through whichever engine is current.
+        Services = null!;
         ResetStatics();
         _initialized = false;
         Status = SystemStatus.None;
