@@ -55,6 +55,9 @@ public partial class Settings : RuntimeSettings
         _nodeDict.Add(string.Empty, this);
     }
 
+    /// <summary>Forgets the loaded asset, as a fresh process has none; for tests that load the settings per case.</summary>
+    internal static void ResetForTests() => _instance = null;
+
     /// <summary>Builds the path table of the six child nodes and "options.sound", through the static getters.</summary>
     public override void BuildNodeDict()
     {
