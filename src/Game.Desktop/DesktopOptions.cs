@@ -4,12 +4,16 @@ namespace TwinTiles.Desktop;
 
 /// <summary>
 /// The entry point's command line: <c>--headless</c> plays the demo without a window;
-/// <c>--frames N</c> stops after N frames and <c>--screenshot FILE</c> then saves the last one as a PNG.
+/// <c>--frames N</c> stops after N frames and <c>--screenshot FILE</c> then saves the last one as a PNG;
+/// <c>--help</c> (or <c>-h</c>) asks for the usage.
 /// </summary>
 public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot)
 {
-    /// <summary>The usage line printed with a command-line error.</summary>
-    public const string Usage = "usage: TwinTiles [--headless] [--frames N [--screenshot FILE.png]]";
+    /// <summary>The usage line, printed for <c>--help</c> and with a command-line error.</summary>
+    public const string Usage = "usage: TwinTiles [--help] [--headless] [--frames N [--screenshot FILE.png]]";
+
+    /// <summary>Whether the usage was asked for; the program then prints it and does nothing else.</summary>
+    public bool Help { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad command line.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -17,6 +21,11 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
         var headless = false;
         int? frames = null;
         string? screenshot = null;
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            return new DesktopOptions(false, null, null) { Help = true };
+        }
+
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])

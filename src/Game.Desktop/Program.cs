@@ -1,15 +1,20 @@
+using System.Diagnostics;
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Raylib;
+using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Desktop;
 
 /// <summary>The desktop entry point.</summary>
 public static class Program
 {
+    private const double HeadlessFrameSeconds = 1.0 / 64;
+
     /// <summary>
     /// Opens the window on the demo scene and runs until it is closed; <c>--frames N</c> stops after N
-    /// frames (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays the demo without a window.
+    /// frames (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays the demo without a window,
+    /// <c>--help</c> prints the usage. SIGTERM, SIGINT and SIGHUP quit the game the normal way.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -25,12 +30,21 @@ public static class Program
             return 2;
         }
 
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        if (options.Help)
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        using var signals = new QuitSignals();
+        return options.Headless ? RunHeadless(options, signals) : RunWindowed(options, signals);
     }
 
-    private static int RunWindowed(DesktopOptions options)
+    private static PreferenceStore OpenPreferences() => new(PreferenceLocation.DefaultFilePath());
+
+    private static int RunWindowed(DesktopOptions options, QuitSignals signals)
     {
-        using var platform = RaylibPlatform.Open("Twin Tiles");
+        using var platform = RaylibPlatform.Open("Twin Tiles", preferences: OpenPreferences());
         if (platform is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -44,6 +58,11 @@ public static class Program
         var frames = 0;
         while (host.IsRunning)
         {
+            if (QuitOnSignal(host, signals))
+            {
+                break;
+            }
+
             if (options.Screenshot is { } path && frames == options.Frames - 1)
             {
                 ScreenCapture.CaptureScreenshot(path);
@@ -66,14 +85,28 @@ public static class Program
         return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
     }
 
-    private static int RunHeadless(DesktopOptions options)
+    private static int RunHeadless(DesktopOptions options, QuitSignals signals)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(OpenPreferences());
         EngineLog.Info("Twin Tiles: playing the demo scene headless for 3 s of simulated time.");
         GameBootstrap.Register(runner.Host);
         DemoScene.Register(runner.Host);
         runner.Host.Start(DemoScene.Name);
-        runner.RunFrames(options.Frames ?? 10 * 64);
+
+        // The simulated time stays exact; the frames are only paced to the wall clock, as a player would see them.
+        var frames = options.Frames ?? 10 * 64;
+        var wall = Stopwatch.StartNew();
+        for (var i = 0; i < frames && runner.Host.IsRunning && !QuitOnSignal(runner.Host, signals); i++)
+        {
+            var wait = TimeSpan.FromSeconds(i * HeadlessFrameSeconds) - wall.Elapsed;
+            if (wait > TimeSpan.Zero)
+            {
+                Thread.Sleep(wait);
+            }
+
+            runner.Frame();
+        }
+
         if (runner.Host.IsRunning)
         {
             runner.Host.Quit();
@@ -81,5 +114,18 @@ public static class Program
 
         EngineLog.Info($"Quit after {runner.Host.TimeState.FrameCount} frames ({runner.Host.TimeState.CurrentTime:0.00} s).");
         return 0;
+    }
+
+    /// <summary>Quits between frames, on the main thread, once a quitting signal has arrived.</summary>
+    private static bool QuitOnSignal(EngineHost host, QuitSignals signals)
+    {
+        if (signals.Received is not { } signal)
+        {
+            return false;
+        }
+
+        EngineLog.Info($"Twin Tiles: {signal} received; quitting.");
+        host.Quit();
+        return true;
     }
 }

@@ -72,6 +72,52 @@ public sealed class EntryPointTests
         Assert.Contains("usage: TwinTiles", error);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "3", "--help")]
+    public void HelpPrintsTheUsageAndSucceeds(params string[] args)
+    {
+        var (code, output, error) = Run(display: null, args);
+
+        Assert.Equal((0, ""), (code, error));
+        Assert.Equal(DesktopOptions.Usage + Environment.NewLine, output);
+    }
+
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    [InlineData("HUP", "SIGHUP")]
+    public async Task AQuittingSignalQuitsTheNormalWayAndWritesThePreferences(string signal, string name)
+    {
+        var folder = Directory.CreateTempSubdirectory("twintiles-signal-").FullName;
+        try
+        {
+            var info = StartInfo(display: null, ["--headless"]);
+            info.Environment["TWINTILES_DATA_DIR"] = folder;
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+            var error = process.StandardError.ReadToEndAsync();
+            Assert.StartsWith("Twin Tiles: playing the demo scene headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
+
+            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            var output = await process.StandardOutput.ReadToEndAsync();
+            Assert.True(process.WaitForExit(60_000), "the program did not stop");
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await error}");
+            Assert.Contains($"Twin Tiles: {name} received; quitting.", output, StringComparison.Ordinal);
+            Assert.Contains("Quit after", output, StringComparison.Ordinal);
+            Assert.DoesNotContain("The tiles met in the middle", output, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(folder, "preferences.json")), "the quitting path wrote no preferences");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void HeadlessRunPlaysTheDemoWithoutAWindow()
     {
@@ -82,6 +128,20 @@ public sealed class EntryPointTests
     }
 
     private static (int Code, string Output, string Error) Run(string? display, params string[] args)
+    {
+        using var process = Process.Start(StartInfo(display, args)) ?? throw new InvalidOperationException("the program did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill();
+            throw new TimeoutException("the program did not stop within a minute");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string? display, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program);
@@ -99,15 +159,6 @@ public sealed class EntryPointTests
             info.Environment["DISPLAY"] = display;
         }
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill();
-            throw new TimeoutException("the program did not stop within a minute");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
+        return info;
     }
 }

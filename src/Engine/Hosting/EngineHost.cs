@@ -1,4 +1,5 @@
 using TwinTiles.Engine.Platform;
+using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Engine;
 
@@ -9,6 +10,8 @@ namespace TwinTiles.Engine;
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
+    // A failed save of the preferences is tried again after this many seconds of real time, not every frame.
+    private const double PreferenceRetrySeconds = 5;
     private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
     private readonly List<Scene> _loadedScenes = [];
     private readonly List<Scene> _drawOrder = [];
@@ -18,6 +21,8 @@ public sealed partial class EngineHost : IDisposable
     private Scene? _buildingScene;
     private bool _inFrame;
     private bool _quitRequested;
+    private int _notifyDepth;
+    private double _preferenceRetryAt = double.NegativeInfinity;
 
     /// <summary>Creates an engine on a platform, with one empty active scene named "Untitled", and makes it current for the calling flow.</summary>
     public EngineHost(EnginePlatform platform)
@@ -44,6 +49,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The platform the engine runs on.</summary>
     public EnginePlatform Platform { get; }
+
+    /// <summary>The preferences the platform gave this engine.</summary>
+    public PreferenceStore Preferences => Platform.Preferences;
 
     /// <summary>The engine's time.</summary>
     public TimeState TimeState { get; } = new();
@@ -107,7 +115,8 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>
     /// Runs one frame: clock, window and input, start phase, fixed steps, start phase, Update, routines and delayed calls,
-    /// background scene loads, LateUpdate, end-of-frame destruction, audio and rendering; then a quit requested during the frame.
+    /// background scene loads, LateUpdate, end-of-frame destruction, audio and rendering, scene loads asked during the frame,
+    /// changed preferences saved; then a quit requested during the frame.
     /// Returns false when no frame ran (the engine has quit, or it is unfocused and does not run in the background).
     /// </summary>
     public bool RunFrame()
@@ -128,6 +137,11 @@ public sealed partial class EngineHost : IDisposable
         window.PollEvents();
         Screen.ReadFrom(window);
         UpdateFocusAndPause(window.IsFocused, window.IsMinimized);
+        if (!IsRunning)
+        {
+            return false;
+        }
+
         if (window.ShouldClose)
         {
             RunQuit();
@@ -159,6 +173,12 @@ public sealed partial class EngineHost : IDisposable
             CompactTickLists();
             Platform.Audio.Update();
             Platform.Renderer.Render(_renderFrame);
+
+            // Still inside the frame: a load that these scenes ask for while they build waits for the next frame's end.
+            RunSceneRequests(frameEnd: true);
+
+            // After the loads, so what the unloaded scene wrote as it went reaches the disk in this frame.
+            SaveChangedPreferences();
         }
         finally
         {
@@ -176,7 +196,8 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>
     /// Quits: OnApplicationQuit on every enabled component of a live object (by execution order), then <see cref="Quitting"/>,
     /// then every object of the loaded scenes and the kept scene is destroyed (OnDisable, OnDestroy) and the loop ends.
-    /// Inside a frame the quit runs when the frame ends; inside a scene build or a wake batch outside a frame, when that ends.
+    /// Inside a frame the quit runs when the frame ends; inside a scene build, a wake batch or a scene load outside a frame, when that ends.
+    /// A quit drops the scene loads still waiting.
     /// </summary>
     public void Quit()
     {
@@ -187,13 +208,8 @@ public sealed partial class EngineHost : IDisposable
         }
 
         // Quitting tears every scene down, so it waits for the frame, or the wake batch, that asked for it to finish.
-        if (_inFrame || _batchDepth > 0 || _flushDepth > 0)
-        {
-            _quitRequested = true;
-            return;
-        }
-
-        RunQuit();
+        _quitRequested = true;
+        RunDeferredWork();
     }
 
     /// <summary>Releases the engine from the current flow; it runs no callbacks.</summary>
@@ -202,6 +218,28 @@ public sealed partial class EngineHost : IDisposable
         if (ReferenceEquals(CurrentHost.Value, this))
         {
             CurrentHost.Value = null;
+        }
+    }
+
+    /// <summary>
+    /// Runs a quit or scene loads asked outside a frame once no scene build, wake batch or scene change is under way;
+    /// inside a frame they wait for the frame's end.
+    /// </summary>
+    private void RunDeferredWork()
+    {
+        if (_inFrame || _batchDepth > 0 || _flushDepth > 0 || _sceneChangeDepth > 0 || _notifyDepth > 0)
+        {
+            return;
+        }
+
+        if (!_quitRequested && _sceneRequests.Count > 0)
+        {
+            RunSceneRequests(frameEnd: false);
+        }
+
+        if (_quitRequested)
+        {
+            RunQuit();
         }
     }
 
@@ -226,22 +264,34 @@ public sealed partial class EngineHost : IDisposable
 
     private void UpdateFocusAndPause(bool focused, bool minimized)
     {
-        if (focused != IsFocused)
+        // The notifications are one batch: a load or quit asked by one of them waits until every component has heard.
+        _notifyDepth++;
+        try
         {
-            IsFocused = focused;
-            NotifyAll(Callback.OnApplicationFocus, focused);
+            if (focused != IsFocused)
+            {
+                IsFocused = focused;
+                NotifyAll(Callback.OnApplicationFocus, focused);
+            }
+
+            if (minimized != IsPaused)
+            {
+                IsPaused = minimized;
+                NotifyAll(Callback.OnApplicationPause, minimized);
+            }
+        }
+        finally
+        {
+            _notifyDepth--;
         }
 
-        if (minimized != IsPaused)
-        {
-            IsPaused = minimized;
-            NotifyAll(Callback.OnApplicationPause, minimized);
-        }
+        RunDeferredWork();
     }
 
     private void RunQuit()
     {
         _quitRequested = false;
+        _sceneRequests.Clear();
         if (IsQuitting)
         {
             return;
@@ -274,7 +324,30 @@ public sealed partial class EngineHost : IDisposable
 
         _destroyQueue.Clear();
         _timedDestroys.Clear();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+
         IsRunning = false;
+    }
+
+    /// <summary>Writes the preferences when the frame changed them, so a crash or a kill loses nothing saved.</summary>
+    private void SaveChangedPreferences()
+    {
+        var preferences = Platform.Preferences;
+        if (!preferences.IsDirty)
+        {
+            return;
+        }
+
+        var now = TimeState.RealtimeSinceStartupAsDouble;
+        if (now < _preferenceRetryAt)
+        {
+            return;
+        }
+
+        _preferenceRetryAt = preferences.Save() ? double.NegativeInfinity : now + PreferenceRetrySeconds;
     }
 
     private void RebuildDrawOrder()
