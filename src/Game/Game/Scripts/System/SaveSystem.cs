@@ -200,13 +200,20 @@ public sealed class SaveSystem : AppSystem
 
     /// <summary>
     /// Keeps an unusable saved text in a file of its own beside the preferences, then clears the saved game. When
-    /// the file cannot be written the text stays in the preferences and only the flag is cleared.
+    /// there is no such file (preferences kept in memory) or it cannot be written, the text stays in the
+    /// preferences and only the flag is cleared.
     /// </summary>
     private void SetAsideUnusable(string text, string reason)
     {
+        var folder = Path.GetDirectoryName(PreferenceStore.Current.FilePath);
+        if (string.IsNullOrEmpty(folder))
+        {
+            KeepInPreferences(reason, "the preferences have no folder to keep a copy in");
+            return;
+        }
+
         try
         {
-            var folder = Path.GetDirectoryName(PreferenceStore.Default.FilePath) ?? ".";
             Directory.CreateDirectory(folder);
             var path = FreeFileName(folder);
             File.WriteAllText(path, text);
@@ -215,9 +222,14 @@ public sealed class SaveSystem : AppSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Warning($"The saved game cannot be continued: {reason}. Its text stays under \"{SavedDataKey}\" as it could not be copied to a file: {e.Message}");
-            SavedGameAvailable = false;
+            KeepInPreferences(reason, "it could not be copied to a file: " + e.Message);
         }
+    }
+
+    private void KeepInPreferences(string reason, string why)
+    {
+        EngineLog.Warning($"The saved game cannot be continued: {reason}. Its text stays under \"{SavedDataKey}\" as {why}.");
+        SavedGameAvailable = false;
     }
 
     private static string FreeFileName(string folder)
