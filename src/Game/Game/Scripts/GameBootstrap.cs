@@ -18,6 +18,7 @@ public static class GameBootstrap
         ZuBootstrapper.ConfigureExecutionOrder(host.ExecutionOrder);
         host.Resources.Register(ZuConstants.SystemConfigResource, new SystemConfiguration());
         BuildRootTemplate(host.Resources, new Settings());
+        TileResources.Register(host);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, ZuBootstrapper.InitBeforeSceneLoad);
         host.AddStartupHook(StartupMoment.AfterFirstSceneLoad, ZuBootstrapper.InitAfterSceneLoad);
     }
