@@ -34,16 +34,9 @@ internal static class PlaySceneParts
     private static readonly Color Ink = new(0.13f, 0.18f, 0.29f);
     private static readonly Color Gold = new(1f, 0.86f, 0.42f);
 
-    /// <summary>The resource path of the template of a path's corner.</summary>
-    public const string ConnectNodePath = "ConnectNode";
-
-    /// <summary>The resource path of the template of a path's segment.</summary>
-    public const string ConnectLinePath = "ConnectLine";
-
     /// <summary>Builds the shared parts into the scene being built and returns what a scene adds its own parts to.</summary>
     public static PlaySceneObjects Build()
     {
-        RegisterPathTemplates();
         new GameObject("ZuApp").AddComponent<ZuApp>();
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -209,34 +202,6 @@ internal static class PlaySceneParts
         close.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
         panel.GameObject.SetActive(false);
         return help;
-    }
-
-    // The corner and segment templates of the drawn path, made once per engine. Each carries its picture on a child,
-    // so the scales the play screen gives the clones (0.033 for a corner, the length by 0.025 for a segment) show a
-    // dot and a stroke of a readable size.
-    private static void RegisterPathTemplates()
-    {
-        var resources = (EngineHost.Current ?? throw new InvalidOperationException("no engine is running")).Resources;
-        if (resources.Load<GameObject>(ConnectNodePath) is null)
-        {
-            var node = resources.CreateTemplate(ConnectNodePath);
-            PathPicture(node, "Path/node.png", new Vector3(7.5f, 7.5f, 1f), 21);
-        }
-
-        if (resources.Load<GameObject>(ConnectLinePath) is null)
-        {
-            var line = resources.CreateTemplate(ConnectLinePath);
-            PathPicture(line, "Path/line.png", new Vector3(1f, 4f, 1f), 20);
-        }
-    }
-
-    private static void PathPicture(GameObject template, string picture, Vector3 scale, int order)
-    {
-        var stroke = new GameObject("Picture", template.Transform);
-        stroke.Transform.LocalScale = scale * 100f / 64f;
-        var renderer = stroke.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameAssets.Picture(picture);
-        renderer.SortingOrder = order;
     }
 }
 
