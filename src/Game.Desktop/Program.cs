@@ -52,9 +52,12 @@ public static class Program
         }
 
         using var host = new EngineHost(platform.Platform);
-        GameBootstrap.Register(host);
-        DemoScene.Register(host, windowed: true);
-        host.Start(DemoScene.Name);
+        if (!Prepare(host, options, windowed: true, out var first))
+        {
+            return 2;
+        }
+
+        host.Start(first);
         var frames = 0;
         while (host.IsRunning)
         {
@@ -85,13 +88,35 @@ public static class Program
         return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
     }
 
+    // Registers the framework, the demo and the game's scenes, and picks the first scene: the demo, or the one --scene names.
+    private static bool Prepare(EngineHost host, DesktopOptions options, bool windowed, out string first)
+    {
+        GameBootstrap.Register(host);
+        DemoScene.Register(host, windowed);
+        GameScenes.RegisterAll(host);
+        first = options.Scene ?? DemoScene.Name;
+        if (host.HasScene(first))
+        {
+            return true;
+        }
+
+        Console.Error.WriteLine($"unknown scene \"{first}\"");
+        Console.Error.WriteLine(DesktopOptions.Usage);
+        return false;
+    }
+
     private static int RunHeadless(DesktopOptions options, QuitSignals signals)
     {
         using var runner = new HeadlessRunner(OpenPreferences());
-        EngineLog.Info("Twin Tiles: playing the demo scene headless for 3 s of simulated time.");
-        GameBootstrap.Register(runner.Host);
-        DemoScene.Register(runner.Host);
-        runner.Host.Start(DemoScene.Name);
+        if (!Prepare(runner.Host, options, windowed: false, out var first))
+        {
+            return 2;
+        }
+
+        EngineLog.Info(options.Scene is null
+            ? "Twin Tiles: playing the demo scene headless for 3 s of simulated time."
+            : $"Twin Tiles: running the scene \"{first}\" headless.");
+        runner.Host.Start(first);
 
         // The simulated time stays exact; the frames are only paced to the wall clock, as a player would see them.
         var frames = options.Frames ?? 10 * 64;

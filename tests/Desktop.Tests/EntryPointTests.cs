@@ -64,6 +64,8 @@ public sealed class EntryPointTests
     [InlineData("--screenshot", "x.png")]
     [InlineData("--frames", "3", "--screenshot", "x.bmp")]
     [InlineData("--fullscreen")]
+    [InlineData("--scene")]
+    [InlineData("--headless", "--scene", "Nowhere")]
     public void BadCommandLineIsRefusedWithUsage(params string[] args)
     {
         var (code, _, error) = Run(display: null, args);
@@ -125,6 +127,15 @@ public sealed class EntryPointTests
 
         Assert.Equal(0, code);
         Assert.Contains("quitting", output);
+    }
+
+    [Fact]
+    public void SceneOptionStartsHeadlessOnANamedPlayScene()
+    {
+        var (code, output, error) = Run(display: null, "--headless", "--scene", "PlayFrenzy", "--frames", "30");
+
+        Assert.True(code == 0, error);
+        Assert.Contains("running the scene \"PlayFrenzy\"", output);
     }
 
     private static (int Code, string Output, string Error) Run(string? display, params string[] args)
