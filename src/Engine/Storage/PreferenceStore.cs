@@ -1,4 +1,3 @@
-using System.Globalization;
 using TwinTiles.Engine.Json;
 
 namespace TwinTiles.Engine.Storage;
@@ -123,24 +122,14 @@ public class PreferenceStore
                 return false;
             }
 
-            var temporaryPath = FilePath + ".tmp";
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    PreferenceFileFormat.Write(stream, _values);
-                    stream.Flush(flushToDisk: true);
-                }
-
-                OnTemporaryFileWritten(temporaryPath);
-                File.Move(temporaryPath, FilePath, overwrite: true);
+                AtomicFile.Replace(FilePath, stream => PreferenceFileFormat.Write(stream, _values), OnTemporaryFileWritten);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 EngineLog.Error($"Preferences not saved to \"{FilePath}\": {e.Message}");
-                TryDelete(temporaryPath);
                 return false;
             }
         }
@@ -160,18 +149,6 @@ public class PreferenceStore
         if (!WellFormedText.IsWellFormed(text))
         {
             throw new ArgumentException("The text holds a lone surrogate character, which the preferences file cannot keep.", parameterName);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is harmless: it is never read and the next save overwrites it.
         }
     }
 
@@ -224,16 +201,9 @@ public class PreferenceStore
             return true;
         }
 
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        }
-
         try
         {
-            File.Move(FilePath, aside);
+            var aside = AtomicFile.MoveAside(FilePath);
             _unreadableFileReason = null;
             EngineLog.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started from defaults.");
             return true;
