@@ -93,10 +93,7 @@ public sealed partial class EngineHost
         if (--_batchDepth == 0)
         {
             FlushActivation();
-            if (_quitRequested && !_inFrame && _batchDepth == 0 && _flushDepth == 0)
-            {
-                RunQuit();
-            }
+            RunDeferredWork();
         }
     }
 

@@ -159,6 +159,9 @@ public sealed partial class EngineHost : IDisposable
             CompactTickLists();
             Platform.Audio.Update();
             Platform.Renderer.Render(_renderFrame);
+
+            // Still inside the frame: a load that these scenes ask for while they build waits for the next frame's end.
+            RunSceneRequests(frameEnd: true);
         }
         finally
         {
@@ -176,7 +179,8 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>
     /// Quits: OnApplicationQuit on every enabled component of a live object (by execution order), then <see cref="Quitting"/>,
     /// then every object of the loaded scenes and the kept scene is destroyed (OnDisable, OnDestroy) and the loop ends.
-    /// Inside a frame the quit runs when the frame ends; inside a scene build or a wake batch outside a frame, when that ends.
+    /// Inside a frame the quit runs when the frame ends; inside a scene build, a wake batch or a scene load outside a frame, when that ends.
+    /// A quit drops the scene loads still waiting.
     /// </summary>
     public void Quit()
     {
@@ -187,13 +191,8 @@ public sealed partial class EngineHost : IDisposable
         }
 
         // Quitting tears every scene down, so it waits for the frame, or the wake batch, that asked for it to finish.
-        if (_inFrame || _batchDepth > 0 || _flushDepth > 0)
-        {
-            _quitRequested = true;
-            return;
-        }
-
-        RunQuit();
+        _quitRequested = true;
+        RunDeferredWork();
     }
 
     /// <summary>Releases the engine from the current flow; it runs no callbacks.</summary>
@@ -202,6 +201,28 @@ public sealed partial class EngineHost : IDisposable
         if (ReferenceEquals(CurrentHost.Value, this))
         {
             CurrentHost.Value = null;
+        }
+    }
+
+    /// <summary>
+    /// Runs a quit or scene loads asked outside a frame once no scene build, wake batch or scene change is under way;
+    /// inside a frame they wait for the frame's end.
+    /// </summary>
+    private void RunDeferredWork()
+    {
+        if (_inFrame || _batchDepth > 0 || _flushDepth > 0 || _sceneChangeDepth > 0)
+        {
+            return;
+        }
+
+        if (!_quitRequested && _sceneRequests.Count > 0)
+        {
+            RunSceneRequests(frameEnd: false);
+        }
+
+        if (_quitRequested)
+        {
+            RunQuit();
         }
     }
 
@@ -242,6 +263,7 @@ public sealed partial class EngineHost : IDisposable
     private void RunQuit()
     {
         _quitRequested = false;
+        _sceneRequests.Clear();
         if (IsQuitting)
         {
             return;
