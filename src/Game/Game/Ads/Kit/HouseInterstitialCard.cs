@@ -52,18 +52,12 @@ public sealed class HouseInterstitialCard : Behaviour
         var card = root.AddComponent<HouseInterstitialCard>();
         card._onClosed = onClosed;
 
-        card._backdrop = AddPicture(root.Transform, "Backdrop", "Backgrounds/menu.png", Vector2.Zero, 0);
+        card._backdrop = UiParts.AddPicture(root.Transform, "Backdrop", "Backgrounds/menu.png", Vector2.Zero, 0);
         card._shield = card._backdrop.GameObject.AddComponent<WidgetCollider>();
-        card._help = AddPicture(root.Transform, "Help", "UI/Help/help_panel.png", new Vector2(0f, -30f), 1);
-        var caption = new GameObject("Caption", root.Transform).AddComponent<Label>();
-        caption.Width = 760f;
-        caption.Height = 64f;
-        caption.FontSize = 48;
-        caption.Depth = 2;
-        caption.Text = "How to play";
-        card._caption = caption;
+        card._help = UiParts.AddPicture(root.Transform, "Help", "UI/Help/help_panel.png", new Vector2(0f, -30f), 1);
+        card._caption = UiParts.AddLabel(root.Transform, "Caption", "How to play", Vector2.Zero, 48, Color.White, 760f, 2);
 
-        var close = AddPicture(root.Transform, "Close", "UI/Buttons/close.png", Vector2.Zero, 3);
+        var close = UiParts.AddPicture(root.Transform, "Close", "UI/Buttons/close.png", Vector2.Zero, 3);
         close.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(card.Close);
         card._closeButton = close.Transform;
 
@@ -111,17 +105,6 @@ public sealed class HouseInterstitialCard : Behaviour
 
     /// <inheritdoc/>
     protected override void LateUpdate() => Layout();
-
-    private static SpriteWidget AddPicture(Transform parent, string name, string picture, Vector2 position, int depth)
-    {
-        var widget = new GameObject(name, parent).AddComponent<SpriteWidget>();
-        widget.Picture = GameAssets.Picture(picture);
-        widget.Width = widget.PixelWidth;
-        widget.Height = widget.PixelHeight;
-        widget.Depth = depth;
-        widget.Transform.LocalPosition = new Vector3(position, 0f);
-        return widget;
-    }
 
     // The backdrop covers the whole window whatever its shape, the help panel and its caption shrink to fit a narrow
     // one, and the close button keeps to the top-right corner.
