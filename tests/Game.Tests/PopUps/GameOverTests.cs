@@ -34,6 +34,22 @@ public sealed class GameOverTests
         Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), PopUpWorld.LabelText("GameOverScore"));
     }
 
+    [Theory]
+    [InlineData(0f, "時間耗盡！")]
+    [InlineData(-0.2f, "時間耗盡！")]
+    [InlineData(37.5f, "無牌可連, 生命耗盡！")]
+    public void TheBannerTellsWhyTheGameWasLost(float timeLeft, string text)
+    {
+        using var world = new PopUpWorld();
+        world.State.TimeLeft.Value = timeLeft;
+
+        world.Push("GameOver");
+
+        Assert.Equal(text, PopUpWorld.BannerText);
+        world.Run(2.4f);
+        Assert.Null(PopUpWorld.BannerText);
+    }
+
     [Fact]
     public void SignedOutTheGameOverReportsNothing()
     {

@@ -20,6 +20,7 @@ public sealed class LevelCompleteTests
         world.Push("LevelComplete");
         Assert.Equal(1112, world.State.Score.Value);
         Assert.Equal("1000", Label());
+        Assert.Equal("Well Done!", PopUpWorld.BannerText);
 
         // The entrance (0.5 s fade, 0.5 s slide), then the count-up of 1.3 s, the bar draining with it.
         world.Run(1f);

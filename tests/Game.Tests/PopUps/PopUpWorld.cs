@@ -31,6 +31,9 @@ public sealed class PopUpWorld : IDisposable
                 var ui = new GameObject("UI Root").AddComponent<UiRoot>();
                 ui.Font = GameAssets.Font();
                 new GameObject(PauseActivity.UnitContainerName);
+                var banner = new GameObject("Banner", ui.Transform);
+                banner.AddComponent<Panel>();
+                banner.AddComponent<MessageDisplay>().Label = new GameObject("Banner Text", banner.Transform).AddComponent<Label>();
                 var play = new GameObject("Play Screen");
                 play.SetActive(false);
                 var screen = play.AddComponent<PlayScreenStandIn>();
@@ -69,6 +72,9 @@ public sealed class PopUpWorld : IDisposable
 
     public GameObject UnitContainer => GameObject.Find(PauseActivity.UnitContainerName)
         ?? EngineObject.FindObjectsOfType<GameObject>(includeInactive: true).First(static o => o.Name == PauseActivity.UnitContainerName);
+
+    /// <summary>The banner's text while it shows, else none.</summary>
+    public static string? BannerText => MessageDisplay.Instance is { } banner && banner.GameObject.ActiveSelf ? banner.Label!.Text : null;
 
     public static string LabelText(string id) => Zu.ObjectRegistry.Get<Label>(id)!.Text;
 
