@@ -87,7 +87,7 @@ public static class PopUpsScenePart
 
     private static GameObject AddButton(PopUpActivityBase popUp, string caption, string picture, float x, Action onClick)
     {
-        var button = UiParts.AddPicture(popUp.MainObject!.Transform, caption + " Button", picture, new Vector2(x, -150f), 1);
+        var button = UiParts.AddPicture(popUp.MainObject!.Transform, caption + " Button", picture, new Vector2(x, -140f), 1);
         button.Width *= 0.75f;
         button.Height *= 0.75f;
         button.GameObject.Tag = ButtonTag;
