@@ -1,15 +1,21 @@
 using TwinTiles.Engine;
+using TwinTiles.Engine.Storage;
+using TwinTiles.Game.Platform;
 using ZF;
 using ZF.Core.Settings;
 
 /// <summary>
 /// The game's start-up entry: registers the framework's resources (the "SystemConfiguration" asset and the
-/// root template "VoZidizizuv" carrying the game's settings), the execution orders and the framework's start-up hooks.
+/// root template "VoZidizizuv" carrying the game's settings), the execution orders and the framework's start-up hooks;
+/// once the framework is up, the platform layers and the persistent advert service.
 /// </summary>
 public static class GameBootstrap
 {
     /// <summary>The resource path and name of the framework's root template.</summary>
     public const string RootTemplatePath = "VoZidizizuv";
+
+    /// <summary>The name of the persistent object carrying the advert service.</summary>
+    public const string AdServiceObjectName = "AdService";
 
     /// <summary>Registers everything the framework needs on the engine; call it once, before <see cref="EngineHost.Start"/>.</summary>
     public static void Register(EngineHost host)
@@ -20,6 +26,7 @@ public static class GameBootstrap
         BuildRootTemplate(host.Resources, new Settings());
         TileResources.Register(host);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, ZuBootstrapper.InitBeforeSceneLoad);
+        host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, CreatePlatformServices);
         host.AddStartupHook(StartupMoment.AfterFirstSceneLoad, ZuBootstrapper.InitAfterSceneLoad);
     }
 
@@ -42,5 +49,30 @@ public static class GameBootstrap
         var modules = new GameObject("Modules", root.Transform);
         modules.AddComponent<CommonSettingsHandler>();
         return root;
+    }
+
+    /// <summary>
+    /// Puts the desktop platform layers in place and creates the advert service, which must exist before the first
+    /// pop-up waits for an advert.
+    /// </summary>
+    private static void CreatePlatformServices()
+    {
+        GamePlatform.AdvertKit = new DesktopAdvertKit();
+
+        // The leaderboards' files live beside the preferences, in the game's data folder.
+        GamePlatform.GameServices = new DesktopGameServices(PreferenceLocation.CurrentDataDirectory());
+        BuildAdService();
+    }
+
+    /// <summary>The advert service's object, kept across scene loads from its wake; it starts, and initialises the kit, in the first frame.</summary>
+    private static AdService BuildAdService()
+    {
+        var serviceObject = new GameObject(AdServiceObjectName);
+        serviceObject.SetActive(false);
+        var service = serviceObject.AddComponent<AdService>();
+        service.UseTestAd = false;
+        service.interstitialAdId = DesktopAdvertKit.GameInterstitialId;
+        serviceObject.SetActive(true);
+        return service;
     }
 }
