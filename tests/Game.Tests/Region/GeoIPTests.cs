@@ -1,0 +1,101 @@
+using TwinTiles.Engine;
+using TwinTiles.Game.Tests.Settings;
+
+namespace TwinTiles.Game.Tests.Region;
+
+public class ReadCountyTests
+{
+    [Theory]
+    [InlineData(" 10.0.0.1.86.78 ", "VN")]
+    [InlineData("1. 2 .3.\t86 . 78\n", "VN")]
+    [InlineData("86.78", "VN")]
+    [InlineData("86..78", "VN")]
+    [InlineData("+86.78", "VN")]
+    [InlineData("1.2.3.4.+86.78.", "VN")]
+    [InlineData("0.0", "\0\0")]
+    [InlineData("255.255", "\u00ff\u00ff")]
+    [InlineData("86", "")]
+    [InlineData("", "")]
+    [InlineData("   ", "")]
+    [InlineData(null, "")]
+    [InlineData("86.300", "")]
+    [InlineData("86.-1", "")]
+    [InlineData("x.78", "")]
+    [InlineData("VN", "")]
+    [InlineData("86.78x", "")]
+    [InlineData("86.7.8e1", "")]
+    [InlineData("99999999999999999999.78", "")]
+    public void A_reply_gives_the_characters_of_its_last_two_numbers(string? reply, string expected) =>
+        Assert.Equal(expected, GeoIP.ReadCounty(reply));
+}
+
+/// <summary>A lookup against a real local server: the faults that only a real connection shows.</summary>
+[Collection(FrameworkStatics.Name)]
+public class GeoIPServerTests
+{
+    [Theory]
+    [InlineData(LookupFault.Success, "VN")]
+    [InlineData(LookupFault.ServerError, "")]
+    [InlineData(LookupFault.Garbage, "")]
+    [InlineData(LookupFault.NoCode, "")]
+    [InlineData(LookupFault.Oversized, "")]
+    [InlineData(LookupFault.Reset, "")]
+    public void One_lookup_sends_one_GET_and_ends_with_the_code_or_nothing(LookupFault fault, string expected)
+    {
+        using var server = new FaultyLookupServer(fault);
+        using var world = new LookupWorld(server.Url);
+        using var log = EngineLog.Capture();
+        var lookup = new GeoIP();
+
+        lookup.BeginRequest();
+        world.PumpUntil(() => lookup.IsDone);
+
+        Assert.Equal(expected, lookup.Country);
+        if (fault == LookupFault.Reset)
+        {
+            // The HTTP layer asks again on a fresh connection when one is reset before any reply.
+            Assert.True(server.Requests >= 1);
+        }
+        else
+        {
+            Assert.Equal(1, server.Requests);
+        }
+
+        if (expected.Length > 0)
+        {
+            Assert.Contains(log.Entries, entry => entry.Message == "country: VN");
+        }
+    }
+
+    [Theory]
+    [InlineData(LookupFault.Hang)]
+    [InlineData(LookupFault.SlowDrip)]
+    public void A_lookup_that_never_completes_gives_up_after_ten_seconds(LookupFault fault)
+    {
+        using var server = new FaultyLookupServer(fault);
+        using var world = new LookupWorld(server.Url);
+        var lookup = new GeoIP();
+
+        lookup.BeginRequest();
+        var started = world.Runner.Host.TimeState.UnscaledTime;
+        world.Runner.RunUntil(() => lookup.IsDone, 11 * 64);
+
+        Assert.Equal("", lookup.Country);
+        Assert.InRange(world.Runner.Host.TimeState.UnscaledTime - started, 10.0, 10.1);
+    }
+}
+
+public class LookupAddressTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("localhost:8080")]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("file:///etc/passwd")]
+    public void The_game_refuses_a_lookup_address_that_is_not_http(string url)
+    {
+        using var runner = new TwinTiles.Engine.Headless.HeadlessRunner();
+        var error = Assert.Throws<ArgumentException>(() => GameBootstrap.Register(runner.Host, url));
+        Assert.Contains("http or https", error.Message, StringComparison.Ordinal);
+    }
+}
