@@ -1,0 +1,11 @@
+using TwinTiles.Engine;
+
+/// <summary>Registers every scene of the game.</summary>
+public static class GameScenes
+{
+    /// <summary>Registers every scene's builder with <paramref name="host"/>.</summary>
+    public static void RegisterAll(EngineHost host)
+    {
+        SplashSceneBuilder.Register(host);
+    }
+}
