@@ -49,4 +49,13 @@ public abstract class AppArchitecture<TSelf> : AppArchitecture
             }
         }
     }
+
+    /// <summary>Forgets the instance, so that each test can make and initialise a fresh architecture.</summary>
+    internal static void ResetForTests()
+    {
+        lock (Gate)
+        {
+            _instance = null;
+        }
+    }
 }

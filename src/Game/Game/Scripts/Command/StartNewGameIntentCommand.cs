@@ -1,0 +1,19 @@
+using TwinTiles.Architecture;
+
+/// <summary>Makes a new game of the selected mode the pending intent: a relax game for the relax mode, a classic game otherwise.</summary>
+public sealed class StartNewGameIntentCommand : AppCommand
+{
+    /// <inheritdoc/>
+    protected override void OnExecute()
+    {
+        var setup = this.GetSystem<GameSetupSystem>();
+        if (this.GetModel<SessionStateModel>().SelectedGameMode == GameMode.Relax)
+        {
+            setup.PrepareNewGameRelax();
+        }
+        else
+        {
+            setup.PrepareNewGameClassic();
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using TwinTiles.Architecture;
+using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
+using TwinTiles.Engine.Storage;
+using ZF;
+using ZF.KeyValueStore;
+using ZuOld;
+
+namespace TwinTiles.Game.Tests.Fixtures;
+
+/// <summary>
+/// A headless engine started the way the game starts (the framework up, its preferences in a temporary file), with
+/// a fresh game architecture, <see cref="GameUtils"/> and shell state. Disposing it quits the engine (which resets the
+/// framework's facade), resets those statics again and deletes the preferences. Tests that use it share
+/// process-wide statics: put them in <c>[Collection(GameTestHost.Collection)]</c>.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    /// <summary>The collection of every test that uses a <see cref="GameTestHost"/>.</summary>
+    public const string Collection = GameCollection.Name;
+
+    /// <summary>The scene the engine starts in when no other is given: empty.</summary>
+    public const string StartScene = "Main";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("game-state").FullName;
+    private readonly PreferenceStore _previousPreferences = PreferenceStore.Default;
+    private bool _disposed;
+
+    /// <summary>
+    /// Starts the engine in <paramref name="firstScene"/>. <paramref name="registerScenes"/> may register scenes
+    /// (by default only an empty <see cref="StartScene"/> exists); it runs before the engine starts.
+    /// </summary>
+    public GameTestHost(Action<EngineHost>? registerScenes = null, string firstScene = StartScene)
+    {
+        ResetStatics();
+        PreferencesFile = Path.Combine(_folder, PreferenceLocation.FileName);
+        PreferenceStore.Default = new PreferenceStore(PreferencesFile);
+        GameBootstrap.Register(Runner.Host);
+        Runner.Host.RegisterScene(StartScene, static _ => { });
+        registerScenes?.Invoke(Runner.Host);
+        Runner.Host.Start(firstScene);
+    }
+
+    /// <summary>The headless engine: its clock, scripted input and window are the test's to drive.</summary>
+    public HeadlessRunner Runner { get; } = new();
+
+    /// <summary>The engine host.</summary>
+    public EngineHost Host => Runner.Host;
+
+    /// <summary>The temporary preferences file; the folder around it is deleted on dispose.</summary>
+    public string PreferencesFile { get; }
+
+    /// <summary>The game architecture, made on first use.</summary>
+    public GameArchitecture Architecture => GameArchitecture.Instance;
+
+    /// <summary>The game-state model.</summary>
+    public GameStateModel GameState => Architecture.GetModel<GameStateModel>();
+
+    /// <summary>The session model.</summary>
+    public SessionStateModel Session => Architecture.GetModel<SessionStateModel>();
+
+    /// <summary>The profile model.</summary>
+    public ProfileModel Profile => Architecture.GetModel<ProfileModel>();
+
+    /// <summary>The framework's key-value store over the temporary preferences.</summary>
+    public IPlayerPrefs Prefs => Zu.PlayerPrefs;
+
+    /// <summary>Gives the headless screen a size and density and runs one frame, so that <see cref="Screen"/> reports them.</summary>
+    public void SetScreen(int width, int height, float dpi)
+    {
+        Runner.Window.Width = width;
+        Runner.Window.Height = height;
+        Runner.Window.Dpi = dpi;
+        Runner.Frame();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Frame() => Runner.Frame();
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (Host.IsRunning)
+        {
+            Host.Quit();
+        }
+
+        Runner.Dispose();
+        ResetStatics();
+        PreferenceStore.Default = _previousPreferences;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static void ResetStatics()
+    {
+        GameArchitecture.ResetForTests();
+        GameUtils.ResetForTests();
+        G.ResetForTests();
+    }
+}
+
+/// <summary>Tests over the game's process-wide statics (architecture, facade, shell, preferences) run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameCollection
+{
+    /// <summary>The collection's name.</summary>
+    public const string Name = "Game state";
+}
