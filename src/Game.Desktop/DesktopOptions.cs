@@ -3,13 +3,14 @@ using System.Globalization;
 namespace TwinTiles.Desktop;
 
 /// <summary>
-/// The entry point's command line: <c>--headless</c> plays the demo without a window;
-/// <c>--frames N</c> stops after N frames and <c>--screenshot FILE</c> then saves the last one as a PNG.
+/// The entry point's command line: <c>--headless</c> plays without a window; <c>--frames N</c> stops after N frames
+/// and <c>--screenshot FILE</c> then saves the last one as a PNG; <c>--scene NAME</c> starts on that scene instead of
+/// the splash (a developer option).
 /// </summary>
-public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot)
+public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot, string? Scene = null)
 {
     /// <summary>The usage line printed with a command-line error.</summary>
-    public const string Usage = "usage: TwinTiles [--headless] [--frames N [--screenshot FILE.png]]";
+    public const string Usage = "usage: TwinTiles [--headless] [--frames N [--screenshot FILE.png]] [--scene NAME]";
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad command line.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -17,6 +18,7 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
         var headless = false;
         int? frames = null;
         string? screenshot = null;
+        string? scene = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -38,6 +40,9 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
                     }
 
                     break;
+                case "--scene":
+                    scene = Value(args, ref i);
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -53,7 +58,7 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
             throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
         }
 
-        return new DesktopOptions(headless, frames, screenshot);
+        return new DesktopOptions(headless, frames, screenshot, scene);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i) =>

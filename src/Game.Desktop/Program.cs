@@ -8,8 +8,10 @@ namespace TwinTiles.Desktop;
 public static class Program
 {
     /// <summary>
-    /// Opens the window on the demo scene and runs until it is closed; <c>--frames N</c> stops after N
-    /// frames (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays the demo without a window.
+    /// Starts the game's country-lookup service (or takes the one named by <see cref="RegionCheckService.UrlVariable"/>),
+    /// opens the window on the splash and runs until it is closed; <c>--frames N</c> stops after N frames
+    /// (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays without a window, <c>--scene NAME</c>
+    /// starts on another scene.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -25,10 +27,38 @@ public static class Program
             return 2;
         }
 
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        RegionCheckService lookup;
+        try
+        {
+            lookup = RegionCheckService.Start(Environment.GetEnvironmentVariable);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine($"Set {RegionCheckService.UrlVariable} to the address of another country-lookup service.");
+            return 1;
+        }
+
+        using (lookup)
+        {
+            return options.Headless ? RunHeadless(options, lookup.Url) : RunWindowed(options, lookup.Url);
+        }
     }
 
-    private static int RunWindowed(DesktopOptions options)
+    private static string? Prepare(EngineHost host, DesktopOptions options, string regionCheckUrl)
+    {
+        try
+        {
+            return GameLaunch.Prepare(host, regionCheckUrl, options.Scene);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
+    }
+
+    private static int RunWindowed(DesktopOptions options, string regionCheckUrl)
     {
         using var platform = RaylibPlatform.Open("Twin Tiles");
         if (platform is null)
@@ -38,9 +68,12 @@ public static class Program
         }
 
         using var host = new EngineHost(platform.Platform);
-        GameBootstrap.Register(host);
-        DemoScene.Register(host, windowed: true);
-        host.Start(DemoScene.Name);
+        if (Prepare(host, options, regionCheckUrl) is not { } first)
+        {
+            return 2;
+        }
+
+        host.Start(first);
         var frames = 0;
         while (host.IsRunning)
         {
@@ -66,14 +99,26 @@ public static class Program
         return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
     }
 
-    private static int RunHeadless(DesktopOptions options)
+    private static int RunHeadless(DesktopOptions options, string regionCheckUrl)
     {
         using var runner = new HeadlessRunner();
-        EngineLog.Info("Twin Tiles: playing the demo scene headless for 3 s of simulated time.");
-        GameBootstrap.Register(runner.Host);
-        DemoScene.Register(runner.Host);
-        runner.Host.Start(DemoScene.Name);
-        runner.RunFrames(options.Frames ?? 10 * 64);
+        if (Prepare(runner.Host, options, regionCheckUrl) is not { } first)
+        {
+            return 2;
+        }
+
+        runner.Host.SceneLoaded += (scene, _) => EngineLog.Info($"{runner.Host.TimeState.CurrentTime:0.00} s: scene \"{scene.Name}\"");
+        var frames = options.Frames ?? 10 * 64;
+        EngineLog.Info($"Twin Tiles: playing headless for {frames} frames from \"{first}\".");
+        runner.Host.Start(first);
+
+        // The lookup's reply arrives on its own time; a millisecond between frames gives it the chance a real frame would.
+        for (var i = 0; i < frames && runner.Host.IsRunning; i++)
+        {
+            runner.Frame();
+            Thread.Sleep(1);
+        }
+
         if (runner.Host.IsRunning)
         {
             runner.Host.Quit();

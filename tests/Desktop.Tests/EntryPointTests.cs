@@ -11,7 +11,7 @@ public sealed class EntryPointTests
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "TwinTiles.dll");
 
     [WindowFact]
-    public void FramesAndScreenshotRunTheDemoInTheWindowAndSaveItsLastFrame()
+    public void FramesAndScreenshotRunTheGameInTheWindowAndSaveItsLastFrame()
     {
         Assert.True(XvfbDisplay.Ensure());
         var folder = Directory.CreateTempSubdirectory("twintiles-entry-").FullName;
@@ -73,15 +73,42 @@ public sealed class EntryPointTests
     }
 
     [Fact]
-    public void HeadlessRunPlaysTheDemoWithoutAWindow()
+    public void HeadlessRunGoesFromTheSplashThroughTheLoadingSceneToTheMenu()
     {
-        var (code, output, _) = Run(display: null, "--headless");
+        // Preferences of its own: a region check that succeeded in another test's run would be skipped here.
+        var data = Directory.CreateTempSubdirectory("twintiles-headless-").FullName;
+        var (code, output, _) = Run(display: null, ["--headless"], ("TWINTILES_DATA_DIR", data));
+        Directory.Delete(data, recursive: true);
 
         Assert.Equal(0, code);
-        Assert.Contains("quitting", output);
+        var splash = output.IndexOf("scene \"Splash\"", StringComparison.Ordinal);
+        var loading = output.IndexOf("scene \"Start\"", StringComparison.Ordinal);
+        var country = output.IndexOf("country: ", StringComparison.Ordinal);
+        var menu = output.IndexOf("scene \"Menu\"", StringComparison.Ordinal);
+        Assert.True(splash >= 0 && splash < loading && loading < country && country < menu, output);
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args)
+    [Fact]
+    public void ALookupAddressThatIsNotHttpIsRefusedWithOneClearLine()
+    {
+        var (code, _, error) = Run(display: null, ["--headless"], ("TWINTILES_REGION_CHECK_URL", "ftp://example.com/"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("http or https", error);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsRefused()
+    {
+        var (code, _, error) = Run(display: null, "--headless", "--scene", "Nowhere");
+
+        Assert.Equal(2, code);
+        Assert.Contains("no scene \"Nowhere\"", error);
+    }
+
+    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
+
+    private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program);
@@ -94,9 +121,15 @@ public sealed class EntryPointTests
         info.Environment["TWINTILES_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "twintiles-entry-" + Environment.ProcessId);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment.Remove("TWINTILES_REGION_CHECK_URL");
         if (display is not null)
         {
             info.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
         }
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");

@@ -1,5 +1,5 @@
 using TwinTiles.Engine;
-using TwinTiles.Game.Tests.Settings;
+using TwinTiles.Game.Tests.Fixtures;
 
 namespace TwinTiles.Game.Tests.Region;
 
@@ -30,7 +30,7 @@ public class ReadCountyTests
 }
 
 /// <summary>A lookup against a real local server: the faults that only a real connection shows.</summary>
-[Collection(FrameworkStatics.Name)]
+[Collection(GameTestHost.Collection)]
 public class GeoIPServerTests
 {
     [Theory]

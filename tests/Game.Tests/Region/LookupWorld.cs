@@ -1,34 +1,27 @@
 using TwinTiles.Engine;
-using TwinTiles.Engine.Headless;
-using TwinTiles.Engine.Storage;
+using TwinTiles.Game.Tests.Fixtures;
 using ZuOld;
 
 namespace TwinTiles.Game.Tests.Region;
 
-/// <summary>
-/// The framework started with its region check pointed at <c>lookupUrl</c>, an app object in the scene, fresh
-/// process-wide shell and lookup state, and preferences of its own.
-/// </summary>
+/// <summary>The game started with its region check pointed at <c>lookupUrl</c>, on a scene with the app object.</summary>
 public sealed class LookupWorld : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("region").FullName;
-    private readonly PreferenceStore _previousPreferences = PreferenceStore.Default;
+    public const string AppScene = "Lookup";
 
-    public LookupWorld(string lookupUrl, Action? buildScene = null)
-    {
-        G.ResetForTests();
-        GeoIP.ResetForTests();
-        PreferenceStore.Default = new PreferenceStore(Path.Combine(_folder, "prefs.json"));
-        GameBootstrap.Register(Runner.Host, lookupUrl);
-        Runner.Host.RegisterScene("Main", _ =>
-        {
-            new GameObject("App").AddComponent<ZuApp>();
-            buildScene?.Invoke();
-        });
-        Runner.Host.Start("Main");
-    }
+    public LookupWorld(string lookupUrl, Action<EngineHost>? registerScenes = null, string firstScene = AppScene) =>
+        Game = new GameTestHost(
+            host =>
+            {
+                host.RegisterScene(AppScene, _ => new GameObject("App").AddComponent<ZuApp>());
+                registerScenes?.Invoke(host);
+            },
+            firstScene,
+            lookupUrl);
 
-    public HeadlessRunner Runner { get; } = new();
+    public GameTestHost Game { get; }
+
+    public Engine.Headless.HeadlessRunner Runner => Game.Runner;
 
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds. A real server answers on its own time, so the frames
@@ -44,13 +37,5 @@ public sealed class LookupWorld : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Runner.Host.Quit();
-        Runner.Dispose();
-        G.ResetForTests();
-        GeoIP.ResetForTests();
-        PreferenceStore.Default = _previousPreferences;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -7,5 +7,7 @@ public static class GameScenes
     public static void RegisterAll(EngineHost host)
     {
         SplashSceneBuilder.Register(host);
+        StartSceneBuilder.Register(host);
+        MenuSceneBuilder.Register(host);
     }
 }
