@@ -3,7 +3,10 @@ using TwinTiles.Engine.Headless;
 
 namespace TwinTiles.Engine.Bench;
 
-/// <summary>One whole headless frame of 200 objects, each with a moving component and a component running a routine.</summary>
+/// <summary>
+/// One whole headless frame of 200 objects, each with a moving component and a component running a routine; drawn, each also
+/// shows a sprite (every tenth a label) to a camera, which the headless renderer draws and records item by item.
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
@@ -13,13 +16,17 @@ public class FrameBenchmark
     [Params(200)]
     public int Objects { get; set; }
 
+    /// <summary>Whether the objects show pictures and texts to a camera.</summary>
+    [Params(false, true)]
+    public bool Drawn { get; set; }
+
     /// <summary>Builds the scene and runs enough frames to reach the steady state.</summary>
     [GlobalSetup]
     public void Setup()
     {
         _runner = new HeadlessRunner();
         _runner.Renderer.RecordRoots = false;
-        BenchScene.Build(_runner.Host, Objects);
+        BenchScene.Build(_runner.Host, Objects, Drawn ? Sprite.Create(BenchPicture.Texture()) : null);
         _runner.RunFrames(200);
     }
 

@@ -3,7 +3,8 @@ namespace TwinTiles.Architecture;
 /// <summary>
 /// A value that tells its listeners when it changes: setting a value different from the current one
 /// (by the type's default equality) stores it and then calls the listeners with it, synchronously
-/// in registration order; setting an equal value calls nobody. Sets allocate nothing.
+/// in registration order; setting an equal value calls nobody. A listener that throws is logged with the property's
+/// type and the next one is called; the setter's code goes on. Sets allocate nothing.
 /// </summary>
 public sealed class ObservableProperty<T>
 {
@@ -32,7 +33,14 @@ public sealed class ObservableProperty<T>
             {
                 if (entry.ShouldCall())
                 {
-                    entry.Listener(value);
+                    try
+                    {
+                        entry.Listener(value);
+                    }
+                    catch (Exception exception)
+                    {
+                        ListenerFailure.Report(exception, "ObservableProperty", typeof(T));
+                    }
                 }
             }
         }

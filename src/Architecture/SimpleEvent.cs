@@ -2,7 +2,7 @@ namespace TwinTiles.Architecture;
 
 /// <summary>
 /// An event without arguments: subscribers run synchronously in subscription order when it is
-/// triggered. A subscriber removed during a trigger is not called later in it; one added during a
+/// triggered; one that throws is logged and the next one is called. A subscriber removed during a trigger is not called later in it; one added during a
 /// trigger is first called by the next.
 /// </summary>
 public sealed class SimpleEvent
@@ -22,7 +22,14 @@ public sealed class SimpleEvent
         {
             if (entry.ShouldCall())
             {
-                entry.Listener();
+                try
+                {
+                    entry.Listener();
+                }
+                catch (Exception exception)
+                {
+                    ListenerFailure.Report(exception, nameof(SimpleEvent));
+                }
             }
         }
     }

@@ -2,7 +2,8 @@ namespace TwinTiles.Architecture;
 
 /// <summary>
 /// A publish/subscribe channel keyed by the event's type: sending a value calls every listener
-/// registered for exactly that type, synchronously and in registration order. A listener removed
+/// registered for exactly that type, synchronously and in registration order. A listener that throws is logged
+/// with the event's type and the next one is called; the sender never sees the failure. A listener removed
 /// during a send is not called later in that send; a listener added during a send is first called
 /// by the next send. Used on the main thread; sends allocate nothing.
 /// </summary>
@@ -44,7 +45,14 @@ public sealed class TypedEventBus
         {
             if (entry.ShouldCall())
             {
-                entry.Listener(e);
+                try
+                {
+                    entry.Listener(e);
+                }
+                catch (Exception exception)
+                {
+                    ListenerFailure.Report(exception, nameof(TypedEventBus), typeof(T));
+                }
             }
         }
     }

@@ -1,4 +1,5 @@
 using TwinTiles.Engine.Platform;
+using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Engine.Raylib;
 
@@ -8,7 +9,7 @@ namespace TwinTiles.Engine.Raylib;
 /// </summary>
 public sealed class RaylibPlatform : IDisposable
 {
-    private RaylibPlatform(RaylibWindow window, int defaultFrameRate)
+    private RaylibPlatform(RaylibWindow window, int defaultFrameRate, PreferenceStore? preferences)
     {
         Window = window;
         Renderer = new RaylibRenderer { DefaultFrameRate = defaultFrameRate };
@@ -22,6 +23,7 @@ public sealed class RaylibPlatform : IDisposable
             Renderer = Renderer,
             Audio = Audio,
             Clock = new SystemClock(),
+            Preferences = preferences ?? PreferenceStore.InMemory(),
         };
     }
 
@@ -43,9 +45,10 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>
     /// Opens the window (resizable) and the sound card; frames are capped at
     /// <paramref name="targetFrameRate"/> (0: no cap) while the engine sets no target frame rate of its
-    /// own. Gives null, having opened nothing, when there is no display.
+    /// own. The engine keeps <paramref name="preferences"/>, or preferences in memory when none are given.
+    /// Gives null, having opened nothing, when there is no display.
     /// </summary>
-    public static RaylibPlatform? Open(string title, int width = 1280, int height = 720, int targetFrameRate = 60)
+    public static RaylibPlatform? Open(string title, int width = 1280, int height = 720, int targetFrameRate = 60, PreferenceStore? preferences = null)
     {
         var window = new RaylibWindow(title, width, height);
         if (!window.Open())
@@ -53,7 +56,7 @@ public sealed class RaylibPlatform : IDisposable
             return null;
         }
 
-        return new RaylibPlatform(window, targetFrameRate);
+        return new RaylibPlatform(window, targetFrameRate, preferences);
     }
 
     /// <summary>Closes the sound card and the window, freeing what was uploaded.</summary>

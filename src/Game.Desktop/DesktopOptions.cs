@@ -5,12 +5,15 @@ namespace TwinTiles.Desktop;
 /// <summary>
 /// The entry point's command line: <c>--headless</c> plays without a window; <c>--frames N</c> stops after N frames
 /// and <c>--screenshot FILE</c> then saves the last one as a PNG; <c>--scene NAME</c> starts on that scene instead of
-/// the splash (a developer option).
+/// the splash (a developer option); <c>--help</c> (or <c>-h</c>) asks for the usage.
 /// </summary>
 public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot, string? Scene = null)
 {
-    /// <summary>The usage line printed with a command-line error.</summary>
-    public const string Usage = "usage: TwinTiles [--headless] [--frames N [--screenshot FILE.png]] [--scene NAME]";
+    /// <summary>The usage line, printed for <c>--help</c> and with a command-line error.</summary>
+    public const string Usage = "usage: TwinTiles [--help] [--headless] [--frames N [--screenshot FILE.png]] [--scene NAME]";
+
+    /// <summary>Whether the usage was asked for; the program then prints it and does nothing else.</summary>
+    public bool Help { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad command line.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -19,6 +22,11 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
         int? frames = null;
         string? screenshot = null;
         string? scene = null;
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            return new DesktopOptions(false, null, null) { Help = true };
+        }
+
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])

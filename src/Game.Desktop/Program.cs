@@ -1,17 +1,23 @@
+using System.Diagnostics;
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
+using TwinTiles.Engine.Net;
+using TwinTiles.Engine.Platform;
 using TwinTiles.Engine.Raylib;
+using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Desktop;
 
 /// <summary>The desktop entry point.</summary>
 public static class Program
 {
+    private const double HeadlessFrameSeconds = 1.0 / 64;
+
     /// <summary>
     /// Starts the game's country-lookup service (or takes the one named by <see cref="RegionCheckService.UrlVariable"/>),
     /// opens the window on the splash and runs until it is closed; <c>--frames N</c> stops after N frames
     /// (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays without a window, <c>--scene NAME</c>
-    /// starts on another scene.
+    /// starts on another scene, <c>--help</c> prints the usage. SIGTERM, SIGINT and SIGHUP quit the game the normal way.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -25,6 +31,12 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
         }
 
         RegionCheckService lookup;
@@ -41,9 +53,12 @@ public static class Program
 
         using (lookup)
         {
-            return options.Headless ? RunHeadless(options, lookup.Url) : RunWindowed(options, lookup.Url);
+            using var signals = new QuitSignals();
+            return options.Headless ? RunHeadless(options, lookup.Url, signals) : RunWindowed(options, lookup.Url, signals);
         }
     }
+
+    private static PreferenceStore OpenPreferences() => new(PreferenceLocation.DefaultFilePath());
 
     private static string? Prepare(EngineHost host, DesktopOptions options, string regionCheckUrl)
     {
@@ -58,9 +73,9 @@ public static class Program
         }
     }
 
-    private static int RunWindowed(DesktopOptions options, string regionCheckUrl)
+    private static int RunWindowed(DesktopOptions options, string regionCheckUrl, QuitSignals signals)
     {
-        using var platform = RaylibPlatform.Open("Twin Tiles");
+        using var platform = RaylibPlatform.Open("Twin Tiles", preferences: OpenPreferences());
         if (platform is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -77,6 +92,11 @@ public static class Program
         var frames = 0;
         while (host.IsRunning)
         {
+            if (QuitOnSignal(host, signals))
+            {
+                break;
+            }
+
             if (options.Screenshot is { } path && frames == options.Frames - 1)
             {
                 ScreenCapture.CaptureScreenshot(path);
@@ -99,32 +119,64 @@ public static class Program
         return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
     }
 
-    private static int RunHeadless(DesktopOptions options, string regionCheckUrl)
+    private static int RunHeadless(DesktopOptions options, string regionCheckUrl, QuitSignals signals)
     {
-        using var runner = new HeadlessRunner();
-        if (Prepare(runner.Host, options, regionCheckUrl) is not { } first)
+        // The headless platform, but with the real network: the country lookup is a real one.
+        var clock = new ManualClock();
+        using var host = new EngineHost(new EnginePlatform
+        {
+            Window = new HeadlessWindow(),
+            Input = new ScriptedInput(),
+            Renderer = new RecordingRenderer(),
+            Audio = new SilentAudioDevice(),
+            Clock = clock,
+            Preferences = OpenPreferences(),
+            Http = HttpClientTransport.Shared,
+        });
+        if (Prepare(host, options, regionCheckUrl) is not { } first)
         {
             return 2;
         }
 
-        runner.Host.SceneLoaded += (scene, _) => EngineLog.Info($"{runner.Host.TimeState.CurrentTime:0.00} s: scene \"{scene.Name}\"");
         var frames = options.Frames ?? 10 * 64;
         EngineLog.Info($"Twin Tiles: playing headless for {frames} frames from \"{first}\".");
-        runner.Host.Start(first);
+        host.SceneLoaded += (scene, _) => EngineLog.Info($"{host.TimeState.CurrentTime:0.00} s: scene \"{scene.Name}\"");
+        host.Start(first);
 
-        // The lookup's reply arrives on its own time; a millisecond between frames gives it the chance a real frame would.
-        for (var i = 0; i < frames && runner.Host.IsRunning; i++)
+        // The simulated time stays exact; the frames are only paced to the wall clock, as a player would see them
+        // (and as the country lookup's reply, which comes on its own time, needs).
+        var wall = Stopwatch.StartNew();
+        for (var i = 0; i < frames && host.IsRunning && !QuitOnSignal(host, signals); i++)
         {
-            runner.Frame();
-            Thread.Sleep(1);
+            var wait = TimeSpan.FromSeconds(i * HeadlessFrameSeconds) - wall.Elapsed;
+            if (wait > TimeSpan.Zero)
+            {
+                Thread.Sleep(wait);
+            }
+
+            clock.Advance(HeadlessFrameSeconds);
+            host.RunFrame();
         }
 
-        if (runner.Host.IsRunning)
+        if (host.IsRunning)
         {
-            runner.Host.Quit();
+            host.Quit();
         }
 
-        EngineLog.Info($"Quit after {runner.Host.TimeState.FrameCount} frames ({runner.Host.TimeState.CurrentTime:0.00} s).");
+        EngineLog.Info($"Quit after {host.TimeState.FrameCount} frames ({host.TimeState.CurrentTime:0.00} s).");
         return 0;
+    }
+
+    /// <summary>Quits between frames, on the main thread, once a quitting signal has arrived.</summary>
+    private static bool QuitOnSignal(EngineHost host, QuitSignals signals)
+    {
+        if (signals.Received is not { } signal)
+        {
+            return false;
+        }
+
+        EngineLog.Info($"Twin Tiles: {signal} received; quitting.");
+        host.Quit();
+        return true;
     }
 }

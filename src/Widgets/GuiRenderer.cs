@@ -26,7 +26,7 @@ internal sealed class GuiRenderer : Renderer
             var rect = command.Rect;
             if (owner.BoxPicture is { } box)
             {
-                canvas.DrawTexture(box.Texture, box.Region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f, BoxTint);
+                canvas.DrawSprite(box, box.Region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f, BoxTint);
             }
 
             if (command.Text.Length == 0)

@@ -27,11 +27,12 @@ internal sealed class UiRenderer : Renderer
         foreach (var command in _commands)
         {
             var rect = command.Rect;
+            canvas.SetSource(command.Owner);
             if (command.Kind == WidgetDrawKind.Picture)
             {
                 var topLeft = view.ToCanvas(origin + new Vector3(rect.X * scale.X, rect.YMax * scale.Y, 0f), out _);
                 var size = new Vector2(rect.Width * scale.X, rect.Height * scale.Y) * view.PixelsPerUnit;
-                canvas.DrawTexture(command.Picture!.Texture, command.SourceRect, topLeft, size, Vector2.Zero, 0f, command.Color);
+                canvas.DrawSprite(command.Picture!, command.SourceRect, topLeft, size, Vector2.Zero, 0f, command.Color);
             }
             else
             {

@@ -17,7 +17,7 @@ public sealed class EntryPointTests
         var folder = Directory.CreateTempSubdirectory("twintiles-entry-").FullName;
         try
         {
-            var shot = Path.Combine(folder, "shots", "demo.png");
+            var shot = Path.Combine(folder, "shots", "game.png");
             var (code, _, error) = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "20", "--screenshot", shot);
 
             Assert.True(code == 0, error);
@@ -37,7 +37,7 @@ public sealed class EntryPointTests
         try
         {
             // Something is there already, but the disk behind it is full.
-            var shot = Path.Combine(folder, "demo.png");
+            var shot = Path.Combine(folder, "game.png");
             File.CreateSymbolicLink(shot, "/dev/full");
             var (code, _, error) = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "3", "--screenshot", shot);
 
@@ -70,6 +70,51 @@ public sealed class EntryPointTests
 
         Assert.Equal(2, code);
         Assert.Contains("usage: TwinTiles", error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "3", "--help")]
+    public void HelpPrintsTheUsageAndSucceeds(params string[] args)
+    {
+        var (code, output, error) = Run(display: null, args);
+
+        Assert.Equal((0, ""), (code, error));
+        Assert.Equal(DesktopOptions.Usage + Environment.NewLine, output);
+    }
+
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    [InlineData("HUP", "SIGHUP")]
+    public async Task AQuittingSignalQuitsTheNormalWayAndWritesThePreferences(string signal, string name)
+    {
+        var folder = Directory.CreateTempSubdirectory("twintiles-signal-").FullName;
+        try
+        {
+            var info = StartInfo(display: null, ["--headless"]);
+            info.Environment["TWINTILES_DATA_DIR"] = folder;
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+            var error = process.StandardError.ReadToEndAsync();
+            Assert.StartsWith("Twin Tiles: playing headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
+
+            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            var output = await process.StandardOutput.ReadToEndAsync();
+            Assert.True(process.WaitForExit(60_000), "the program did not stop");
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await error}");
+            Assert.Contains($"Twin Tiles: {name} received; quitting.", output, StringComparison.Ordinal);
+            Assert.Contains("Quit after", output, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(folder, "preferences.json")), "the quitting path wrote no preferences");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -110,6 +155,26 @@ public sealed class EntryPointTests
 
     private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment)
     {
+        var info = StartInfo(display, args);
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill();
+            throw new TimeoutException("the program did not stop within a minute");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string? display, string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program);
         foreach (var arg in args)
@@ -127,20 +192,6 @@ public sealed class EntryPointTests
             info.Environment["DISPLAY"] = display;
         }
 
-        foreach (var (name, value) in environment)
-        {
-            info.Environment[name] = value;
-        }
-
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill();
-            throw new TimeoutException("the program did not stop within a minute");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
+        return info;
     }
 }

@@ -41,17 +41,17 @@ public class ImmediateGuiTests
         worldCamera.AddComponent<Camera>();
         ui.Runner.Frame();
 
-        var canvas = new RecordingCanvas();
-        new SceneDrawer().Draw(ui.Runner.Host, canvas);
-
-        Assert.Equal(7, canvas.Boxes.Count);
-        Assert.Equal((new Vector2(4f, 4f), new Vector2(48f, 48f)), canvas.Boxes[0]);
-        Assert.Equal([("000|000", new Vector2(8f, 112f))], canvas.Texts);
+        var drawing = ui.Runner.Drawing;
+        var boxes = drawing.PicturesNamed("box");
+        Assert.Equal(7, boxes.Count);
+        Assert.Equal(new Rect(4f, 4f, 48f, 48f), boxes[0].CanvasRect);
+        Assert.Equal([("000|000", new Vector2(8f, 112f))], drawing.Texts.Select(t => (t.Text, t.CanvasPosition)));
+        Assert.True(boxes[^1].Index < drawing.Text("000|000").Index);
+        Assert.Equal(8, drawing.Items.Count);
 
         editor.Enabled = false;
-        canvas = new RecordingCanvas();
-        new SceneDrawer().Draw(ui.Runner.Host, canvas);
-        Assert.Empty(canvas.Boxes);
+        ui.Runner.Frame();
+        Assert.Empty(drawing.Items);
     }
 
     [Fact]
@@ -61,27 +61,6 @@ public class ImmediateGuiTests
         gui.Begin(null);
 
         Assert.Throws<InvalidOperationException>(gui.EndHorizontal);
-    }
-
-    private sealed class RecordingCanvas : ICanvas
-    {
-        public List<(Vector2 Position, Vector2 Size)> Boxes { get; } = [];
-
-        public List<(string Text, Vector2 Position)> Texts { get; } = [];
-
-        public void BeginViewport(Rect viewport, Color? clear)
-        {
-        }
-
-        public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
-            Boxes.Add((position, size));
-
-        public void DrawText(Font? font, string text, Vector2 position, Vector2 anchor, float size, float rotationDegrees, Color color) =>
-            Texts.Add((text, position));
-
-        public void EndViewport()
-        {
-        }
     }
 
     private sealed class GridEditor : ImmediateGuiBehaviour

@@ -35,7 +35,9 @@ internal sealed class UiFixture : IDisposable
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(16), width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(20), height);
         File.WriteAllBytes(path, header);
-        return Sprite.Create(Texture.Load(path));
+        var sprite = Sprite.Create(Texture.Load(path));
+        sprite.Name = name;
+        return sprite;
     }
 
     public T Add<T>(string name, Transform? parent = null, float x = 0f, float y = 0f)

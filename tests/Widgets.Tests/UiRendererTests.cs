@@ -25,19 +25,29 @@ public class UiRendererTests
         label.Depth = 3;
         ui.Runner.Frame();
 
-        var canvas = new RecordingCanvas();
-        new SceneDrawer().Draw(ui.Runner.Host, canvas);
-
         // Two pixels per unit, the origin at (1280, 720) of the canvas, y down: the world camera
         // clears first and draws nothing of the UI, then the UI camera draws over it.
+        var drawing = ui.Runner.Drawing;
         Assert.Equal(
-        [
-            "viewport (0, 0, 2560, 1440) cleared",
-            "viewport (0, 0, 2560, 1440)",
-            "picture bar (0, 0, 100, 20) at <900, 80> size <400, 80> alpha 0.5",
-            "text 012345 at <1080, 80> anchor <0, 0.5> size 64 alpha 1",
-        ],
-        canvas.Calls);
+            [(worldCamera.GetComponent<Camera>()!, true), (ui.Root.UiCamera, false)],
+            drawing.Viewports.Select(v => (v.Camera, v.Clear is not null)));
+        Assert.All(drawing.Viewports, v => Assert.Equal(new Rect(0, 0, 2560, 1440), v.CanvasRect));
+        Assert.Equal(2, drawing.Items.Count);
+        var picture = drawing.Picture("bar");
+        Assert.Equal(new Rect(0, 0, 100, 20), picture.SourceRect);
+        Assert.Equal(new Rect(900, 80, 400, 80), picture.CanvasRect);
+        Assert.Equal(new Rect(900, 1280, 400, 80), picture.ScreenRect);
+        Assert.Equal(new Rect(-190, 280, 200, 40), picture.WorldRect);
+        Assert.Equal(0.5f, picture.Alpha);
+        Assert.Same(bar, picture.DrawnBy);
+        Assert.Same(ui.Root.UiCamera, picture.Camera);
+        var text = drawing.Text("012345");
+        Assert.Equal(1, text.Index);
+        Assert.Equal(new Vector2(1080, 80), text.CanvasPosition);
+        Assert.Equal(new Vector2(0, 0.5f), text.Anchor);
+        Assert.Equal(64f, text.FontSize);
+        Assert.Equal(1f, text.Alpha);
+        Assert.Same(label, text.DrawnBy);
     }
 
     [Fact]
@@ -49,23 +59,5 @@ public class UiRendererTests
 
         Assert.Equal(1 << UiRoot.UiLayer, ui.Root.UiCamera.CullingMask);
         Assert.Equal(1 << UiRoot.UiLayer, second.UiCamera.CullingMask);
-    }
-
-    private sealed class RecordingCanvas : ICanvas
-    {
-        public List<string> Calls { get; } = [];
-
-        public void BeginViewport(Rect viewport, Color? clear) =>
-            Calls.Add($"viewport ({viewport.X}, {viewport.Y}, {viewport.Width}, {viewport.Height}){(clear is null ? "" : " cleared")}");
-
-        public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
-            Calls.Add($"picture {texture.Name.Split('-')[0]} ({source.X}, {source.Y}, {source.Width}, {source.Height}) at {position} size {size} alpha {tint.A}");
-
-        public void DrawText(Font? font, string text, Vector2 position, Vector2 anchor, float size, float rotationDegrees, Color color) =>
-            Calls.Add($"text {text} at {position} anchor {anchor} size {size} alpha {color.A}");
-
-        public void EndViewport()
-        {
-        }
     }
 }

@@ -59,8 +59,11 @@ public class WidgetAllocationTests
         Assert.Equal(0, baseline);
         Assert.Equal(baseline, FramesAllocation(ui.Runner));
 
+        // The frames above drew every widget into the headless renderer's record, item by item.
+        Assert.Equal(10, ui.Runner.Drawing.Items.Count);
+
         var drawer = new SceneDrawer();
-        var canvas = new NullCanvas();
+        var canvas = new RecordingCanvas();
         drawer.Draw(ui.Runner.Host, canvas);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)
@@ -69,7 +72,7 @@ public class WidgetAllocationTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(10, canvas.Draws / 51);
+        Assert.Equal(10, canvas.Items.Count);
     }
 
     private static long FramesAllocation(HeadlessRunner runner)
@@ -78,22 +81,5 @@ public class WidgetAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         runner.RunFrames(50);
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    private sealed class NullCanvas : ICanvas
-    {
-        public int Draws { get; private set; }
-
-        public void BeginViewport(Rect viewport, Color? clear)
-        {
-        }
-
-        public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) => Draws++;
-
-        public void DrawText(Font? font, string text, Vector2 position, Vector2 anchor, float size, float rotationDegrees, Color color) => Draws++;
-
-        public void EndViewport()
-        {
-        }
     }
 }

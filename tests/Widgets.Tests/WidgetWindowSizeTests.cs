@@ -33,13 +33,11 @@ public class WidgetWindowSizeTests
         button.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(() => clicks++);
         ui.Runner.Frame();
 
-        var canvas = new PictureCanvas();
-        new SceneDrawer().Draw(ui.Runner.Host, canvas);
-        var (position, size) = Assert.Single(canvas.Pictures);
-        Assert.Equal((width / 2f) + ((-600f - 30f) * ppu), position.X, 2);
-        Assert.Equal((height / 2f) - ((300f + 20f) * ppu), position.Y, 2);
-        Assert.Equal(60f * ppu, size.X, 2);
-        Assert.Equal(40f * ppu, size.Y, 2);
+        var drawn = Assert.Single(ui.Runner.Drawing.Items).CanvasRect;
+        Assert.Equal((width / 2f) + ((-600f - 30f) * ppu), drawn.X, 2);
+        Assert.Equal((height / 2f) - ((300f + 20f) * ppu), drawn.Y, 2);
+        Assert.Equal(60f * ppu, drawn.Width, 2);
+        Assert.Equal(40f * ppu, drawn.Height, 2);
 
         var screen = new Vector2((width / 2f) + ((-600f + 25f) * ppu), (height / 2f) + ((300f - 15f) * ppu));
         ui.Runner.Input.Tap(screen);
@@ -50,25 +48,5 @@ public class WidgetWindowSizeTests
         var seen = ui.Root.UiCamera.ViewportToWorldPoint(new Vector3(0.9f, 0.92f, 0f));
         Assert.Equal(gainTarget.X, seen.X, 3);
         Assert.Equal(gainTarget.Y, seen.Y, 3);
-    }
-
-    private sealed class PictureCanvas : ICanvas
-    {
-        public List<(Vector2 Position, Vector2 Size)> Pictures { get; } = [];
-
-        public void BeginViewport(Rect viewport, Color? clear)
-        {
-        }
-
-        public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
-            Pictures.Add((position, size));
-
-        public void DrawText(Font? font, string text, Vector2 position, Vector2 anchor, float size, float rotationDegrees, Color color)
-        {
-        }
-
-        public void EndViewport()
-        {
-        }
     }
 }

@@ -93,6 +93,16 @@ public abstract partial class Behaviour : Component
     {
     }
 
+    /// <summary>The engine's own part of enabling (entering the camera, renderer or collider lists), run just before OnEnable so that no override can skip it.</summary>
+    internal virtual void EnterEngine()
+    {
+    }
+
+    /// <summary>The engine's own part of disabling, run just after OnDisable.</summary>
+    internal virtual void LeaveEngine()
+    {
+    }
+
     internal void Dispatch(Callback callback)
     {
         switch (callback)

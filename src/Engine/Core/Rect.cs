@@ -17,6 +17,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The largest Y.</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The size (width, height).</summary>
+    public Vector2 Size => new(Width, Height);
+
     /// <summary>The centre point.</summary>
     public Vector2 Center => new(X + (Width / 2f), Y + (Height / 2f));
 

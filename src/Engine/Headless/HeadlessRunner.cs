@@ -1,18 +1,23 @@
 using TwinTiles.Engine.Platform;
+using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Engine.Headless;
 
 /// <summary>
 /// An engine on the headless platform: a manual clock stepped by 1/64 s before every frame, scripted input, a recording renderer,
-/// silent audio and a headless window. Tests run N frames, or run until a condition holds within a frame limit.
+/// silent audio, a headless window, a scripted network and preferences in memory (or a given store). Tests run N frames, or run until a condition holds within a frame limit.
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
     private readonly List<string> _openedUrls = [];
 
-    /// <summary>Creates the platform and its engine, current for the calling flow.</summary>
-    public HeadlessRunner()
+    /// <summary>
+    /// Creates the platform and its engine, current for the calling flow; the preferences are <paramref name="preferences"/>
+    /// (a store over a test's temporary file, say), or a store of this runner's own in memory.
+    /// </summary>
+    public HeadlessRunner(PreferenceStore? preferences = null)
     {
+        Http = new ScriptedHttp(Clock);
         Host = new EngineHost(new EnginePlatform
         {
             Window = Window,
@@ -20,6 +25,8 @@ public sealed class HeadlessRunner : IDisposable
             Renderer = Renderer,
             Audio = Audio,
             Clock = Clock,
+            Preferences = preferences ?? PreferenceStore.InMemory(),
+            Http = Http,
         });
         Host.UrlOpener = url =>
         {
@@ -43,8 +50,14 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>The recording renderer.</summary>
     public RecordingRenderer Renderer { get; } = new();
 
+    /// <summary>What the last frame drew (the recording renderer's canvas).</summary>
+    public RecordingCanvas Drawing => Renderer.Drawing;
+
     /// <summary>The silent audio device.</summary>
     public SilentAudioDevice Audio { get; } = new();
+
+    /// <summary>The scripted network: web requests made in this engine get the answers the test sets here.</summary>
+    public ScriptedHttp Http { get; }
 
     /// <summary>The headless window.</summary>
     public HeadlessWindow Window { get; } = new();

@@ -93,10 +93,7 @@ public sealed partial class EngineHost
         if (--_batchDepth == 0)
         {
             FlushActivation();
-            if (_quitRequested && !_inFrame && _batchDepth == 0 && _flushDepth == 0)
-            {
-                RunQuit();
-            }
+            RunDeferredWork();
         }
     }
 
@@ -270,6 +267,7 @@ public sealed partial class EngineHost
         if (behaviour.Enabled && !behaviour._enabledCalled)
         {
             behaviour._enabledCalled = true;
+            behaviour.EnterEngine();
             Call(behaviour, Callback.OnEnable);
             if (!behaviour._started && !behaviour._startQueued)
             {
@@ -288,6 +286,7 @@ public sealed partial class EngineHost
 
         behaviour._enabledCalled = false;
         Call(behaviour, Callback.OnDisable);
+        behaviour.LeaveEngine();
         if (stopRoutines)
         {
             StopAllRoutines(behaviour);

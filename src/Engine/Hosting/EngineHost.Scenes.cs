@@ -4,6 +4,9 @@ public sealed partial class EngineHost
 {
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
     private readonly List<AsyncOperation> _sceneOperations = [];
+    private readonly List<SceneRequest> _sceneRequests = [];
+    private long _sceneRequestSerial;
+    private int _sceneChangeDepth;
 
     /// <summary>Raised after a scene has been loaded and its objects have woken (before their Start), with the scene and the load mode.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
@@ -26,65 +29,28 @@ public sealed partial class EngineHost
     public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
 
     /// <summary>
-    /// Loads a scene inside this call: in single mode every loaded scene is unloaded first (its objects disabled and destroyed;
-    /// kept objects survive), then the new scene becomes active, its builder runs, its objects wake and <see cref="SceneLoaded"/> is raised.
+    /// Asks for a scene load and returns the scene it will load. Inside a frame the load takes effect at the end of the frame,
+    /// after rendering, so the caller's code (and the rest of the frame) finishes with the old scene and the next frame runs the new one.
+    /// Asked during a scene build, a wake batch or another scene change outside a frame, it waits for that to end; asked while a
+    /// scene load is being carried out, it waits for the end of the next frame, so a chain of loads moves one scene per frame.
+    /// Otherwise (between frames, before the first one) it takes effect inside this call. Of several single loads asked before
+    /// they take effect the last wins; additive loads asked after it follow it in order.
+    /// When it takes effect, a single load unloads every loaded scene first (their objects disabled and destroyed; kept objects
+    /// survive), then the new scene becomes active, its builder runs, its objects wake and <see cref="SceneLoaded"/> is raised.
     /// </summary>
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         MakeCurrent();
-        var build = FindBuilder(name);
-        if (_buildingScene is not null)
-        {
-            throw new InvalidOperationException($"Scene \"{name}\" cannot be loaded while scene \"{_buildingScene.Name}\" is being built.");
-        }
-
+        FindBuilder(name);
+        var scene = new Scene(name, isLoaded: false);
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var loaded in _loadedScenes.ToArray())
-            {
-                UnloadScene(loaded);
-            }
+            // A single load unloads everything, so whatever was asked before it would only be torn down again.
+            _sceneRequests.Clear();
         }
 
-        var scene = new Scene(name, isLoaded: true);
-        _loadedScenes.Add(scene);
-        RebuildDrawOrder();
-        if (mode == LoadSceneMode.Single)
-        {
-            _activeScene = scene;
-        }
-
-        _buildingScene = scene;
-        BeginActivation();
-        try
-        {
-            build(scene);
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Exception(exception, $"Building scene \"{name}\"");
-        }
-        finally
-        {
-            _buildingScene = null;
-            EndActivation();
-        }
-
-        if (IsRunning && SceneLoaded is { } loadedHandlers)
-        {
-            foreach (var handler in loadedHandlers.GetInvocationList())
-            {
-                try
-                {
-                    ((Action<Scene, LoadSceneMode>)handler)(scene, mode);
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception, $"Scene-loaded handler for \"{name}\"");
-                }
-            }
-        }
-
+        _sceneRequests.Add(new SceneRequest(scene, mode, ++_sceneRequestSerial, _sceneChangeDepth > 0));
+        RunDeferredWork();
         return scene;
     }
 
@@ -172,9 +138,89 @@ public sealed partial class EngineHost
         }
 
         _sceneOperations.RemoveAt(0);
-        operation.Scene = LoadScene(operation.SceneName, operation.Mode);
+        operation.Scene = new Scene(operation.SceneName, isLoaded: false);
+        ChangeScene(operation.Scene, operation.Mode);
         operation.Progress = 1f;
         operation.IsDone = true;
         operation.RaiseCompleted();
     }
+
+    /// <summary>Carries out the asked loads in order; at the end of a frame those asked before it began, else those not held for a frame's end.</summary>
+    private void RunSceneRequests(bool frameEnd)
+    {
+        var last = _sceneRequestSerial;
+        while (_sceneRequests.Count > 0 && !_quitRequested && !IsQuitting)
+        {
+            var request = _sceneRequests[0];
+            if (request.Serial > last || (!frameEnd && request.WaitsForFrameEnd))
+            {
+                return;
+            }
+
+            _sceneRequests.RemoveAt(0);
+            ChangeScene(request.Scene, request.Mode);
+        }
+    }
+
+    private void ChangeScene(Scene scene, LoadSceneMode mode)
+    {
+        var name = scene.Name;
+        var build = FindBuilder(name);
+        _sceneChangeDepth++;
+        try
+        {
+            if (mode == LoadSceneMode.Single)
+            {
+                foreach (var loaded in _loadedScenes.ToArray())
+                {
+                    UnloadScene(loaded);
+                }
+            }
+
+            scene.IsLoaded = true;
+            _loadedScenes.Add(scene);
+            RebuildDrawOrder();
+            if (mode == LoadSceneMode.Single)
+            {
+                _activeScene = scene;
+            }
+
+            _buildingScene = scene;
+            BeginActivation();
+            try
+            {
+                build(scene);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception, $"Building scene \"{name}\"");
+            }
+            finally
+            {
+                _buildingScene = null;
+                EndActivation();
+            }
+
+            if (IsRunning && SceneLoaded is { } loadedHandlers)
+            {
+                foreach (var handler in loadedHandlers.GetInvocationList())
+                {
+                    try
+                    {
+                        ((Action<Scene, LoadSceneMode>)handler)(scene, mode);
+                    }
+                    catch (Exception exception)
+                    {
+                        EngineLog.Exception(exception, $"Scene-loaded handler for \"{name}\"");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            _sceneChangeDepth--;
+        }
+    }
+
+    private readonly record struct SceneRequest(Scene Scene, LoadSceneMode Mode, long Serial, bool WaitsForFrameEnd);
 }

@@ -1,4 +1,5 @@
 using TwinTiles.Engine.Platform;
+using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Engine;
 
@@ -9,6 +10,8 @@ namespace TwinTiles.Engine;
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
+    // A failed save of the preferences is tried again after this many seconds of real time, not every frame.
+    private const double PreferenceRetrySeconds = 5;
     private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
     private readonly List<Scene> _loadedScenes = [];
     private readonly List<Scene> _drawOrder = [];
@@ -18,6 +21,7 @@ public sealed partial class EngineHost : IDisposable
     private Scene? _buildingScene;
     private bool _inFrame;
     private bool _quitRequested;
+    private double _preferenceRetryAt = double.NegativeInfinity;
 
     /// <summary>Creates an engine on a platform, with one empty active scene named "Untitled", and makes it current for the calling flow.</summary>
     public EngineHost(EnginePlatform platform)
@@ -44,6 +48,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The platform the engine runs on.</summary>
     public EnginePlatform Platform { get; }
+
+    /// <summary>The preferences the platform gave this engine.</summary>
+    public PreferenceStore Preferences => Platform.Preferences;
 
     /// <summary>The engine's time.</summary>
     public TimeState TimeState { get; } = new();
@@ -107,7 +114,8 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>
     /// Runs one frame: clock, window and input, start phase, fixed steps, start phase, Update, routines and delayed calls,
-    /// background scene loads, LateUpdate, end-of-frame destruction, audio and rendering; then a quit requested during the frame.
+    /// background scene loads, LateUpdate, end-of-frame destruction, changed preferences saved, audio and rendering; then a quit
+    /// requested during the frame.
     /// Returns false when no frame ran (the engine has quit, or it is unfocused and does not run in the background).
     /// </summary>
     public bool RunFrame()
@@ -157,8 +165,12 @@ public sealed partial class EngineHost : IDisposable
             RunPass(_lateList, Callback.LateUpdate);
             RunDestroyPhase();
             CompactTickLists();
+            SaveChangedPreferences();
             Platform.Audio.Update();
             Platform.Renderer.Render(_renderFrame);
+
+            // Still inside the frame: a load that these scenes ask for while they build waits for the next frame's end.
+            RunSceneRequests(frameEnd: true);
         }
         finally
         {
@@ -176,7 +188,8 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>
     /// Quits: OnApplicationQuit on every enabled component of a live object (by execution order), then <see cref="Quitting"/>,
     /// then every object of the loaded scenes and the kept scene is destroyed (OnDisable, OnDestroy) and the loop ends.
-    /// Inside a frame the quit runs when the frame ends; inside a scene build or a wake batch outside a frame, when that ends.
+    /// Inside a frame the quit runs when the frame ends; inside a scene build, a wake batch or a scene load outside a frame, when that ends.
+    /// A quit drops the scene loads still waiting.
     /// </summary>
     public void Quit()
     {
@@ -187,13 +200,8 @@ public sealed partial class EngineHost : IDisposable
         }
 
         // Quitting tears every scene down, so it waits for the frame, or the wake batch, that asked for it to finish.
-        if (_inFrame || _batchDepth > 0 || _flushDepth > 0)
-        {
-            _quitRequested = true;
-            return;
-        }
-
-        RunQuit();
+        _quitRequested = true;
+        RunDeferredWork();
     }
 
     /// <summary>Releases the engine from the current flow; it runs no callbacks.</summary>
@@ -202,6 +210,28 @@ public sealed partial class EngineHost : IDisposable
         if (ReferenceEquals(CurrentHost.Value, this))
         {
             CurrentHost.Value = null;
+        }
+    }
+
+    /// <summary>
+    /// Runs a quit or scene loads asked outside a frame once no scene build, wake batch or scene change is under way;
+    /// inside a frame they wait for the frame's end.
+    /// </summary>
+    private void RunDeferredWork()
+    {
+        if (_inFrame || _batchDepth > 0 || _flushDepth > 0 || _sceneChangeDepth > 0)
+        {
+            return;
+        }
+
+        if (!_quitRequested && _sceneRequests.Count > 0)
+        {
+            RunSceneRequests(frameEnd: false);
+        }
+
+        if (_quitRequested)
+        {
+            RunQuit();
         }
     }
 
@@ -242,6 +272,7 @@ public sealed partial class EngineHost : IDisposable
     private void RunQuit()
     {
         _quitRequested = false;
+        _sceneRequests.Clear();
         if (IsQuitting)
         {
             return;
@@ -274,7 +305,30 @@ public sealed partial class EngineHost : IDisposable
 
         _destroyQueue.Clear();
         _timedDestroys.Clear();
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+
         IsRunning = false;
+    }
+
+    /// <summary>Writes the preferences when the frame changed them, so a crash or a kill loses nothing saved.</summary>
+    private void SaveChangedPreferences()
+    {
+        var preferences = Platform.Preferences;
+        if (!preferences.IsDirty)
+        {
+            return;
+        }
+
+        var now = TimeState.RealtimeSinceStartupAsDouble;
+        if (now < _preferenceRetryAt)
+        {
+            return;
+        }
+
+        _preferenceRetryAt = preferences.Save() ? double.NegativeInfinity : now + PreferenceRetrySeconds;
     }
 
     private void RebuildDrawOrder()

@@ -4,9 +4,11 @@ using System.Text;
 namespace TwinTiles.Engine.Net;
 
 /// <summary>
-/// An HTTP GET that the frame loop polls: <see cref="Send"/> starts it in the background and returns at once, and
-/// from then on <see cref="IsDone"/>, <see cref="Result"/>, <see cref="ResponseCode"/>, <see cref="Text"/> and
-/// <see cref="Error"/> may be read every frame. A failure of any kind is reported as a result, never thrown.
+/// An HTTP GET that the frame loop polls: <see cref="Send"/> starts it on the platform's transport and returns at once,
+/// and from then on <see cref="IsDone"/>, <see cref="Result"/>, <see cref="ResponseCode"/>, <see cref="Text"/> and
+/// <see cref="Error"/> may be read every frame; each read moves the request on. Redirects are followed here, at most
+/// five, each only to an http or https address (never from https down to http). A failure of any kind is reported as a
+/// result, never thrown.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
@@ -16,108 +18,59 @@ public sealed class WebRequest : IDisposable
     /// <summary>The cap on a reply's body when none is given, in bytes.</summary>
     public const long DefaultMaxResponseBytes = 1024 * 1024;
 
-    private const int MaxRedirects = 5;
-
-    // One client for the process, so connections are pooled; each request carries its own time limit.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = MaxRedirects,
-        AutomaticDecompression = System.Net.DecompressionMethods.None,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    /// <summary>The most redirects one request follows.</summary>
+    public const int MaxRedirects = 5;
 
     private readonly object _gate = new();
-    private CancellationTokenSource? _cancellation;
+    private readonly IHttpTransport _transport;
+    private IHttpExchange? _exchange;
+    private Uri? _address;
+    private double _deadline;
+    private int _redirects;
     private bool _sent;
     private bool _finished;
-    private bool _cancelling;
     private bool _disposed;
     private WebRequestResult _result;
     private int _responseCode;
     private string _text = "";
     private string? _error;
 
-    private WebRequest(string url, double timeoutSeconds, long maxResponseBytes)
+    private WebRequest(string url, double timeoutSeconds, long maxResponseBytes, IHttpTransport transport)
     {
         Url = url;
         TimeoutSeconds = timeoutSeconds;
         MaxResponseBytes = maxResponseBytes;
+        _transport = transport;
     }
 
     /// <summary>The address asked for, as given.</summary>
     public string Url { get; }
 
-    /// <summary>How long the whole request may take, from <see cref="Send"/> to the last byte of the reply, in seconds.</summary>
+    /// <summary>How long the whole request may take, from <see cref="Send"/> to the last byte of the last reply, in seconds of the transport's clock.</summary>
     public double TimeoutSeconds { get; }
 
     /// <summary>The largest reply body accepted, in bytes; a larger one ends the request with a connection error.</summary>
     public long MaxResponseBytes { get; }
 
     /// <summary>Whether the request has ended, in success or failure; false before <see cref="Send"/>.</summary>
-    public bool IsDone
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _finished;
-            }
-        }
-    }
+    public bool IsDone => Read(static r => r._finished);
 
     /// <summary>How the request ended; <see cref="WebRequestResult.InProgress"/> until <see cref="IsDone"/>.</summary>
-    public WebRequestResult Result
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _result;
-            }
-        }
-    }
+    public WebRequestResult Result => Read(static r => r._result);
 
-    /// <summary>The reply's HTTP status code, or 0 while none has arrived.</summary>
-    public int ResponseCode
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _responseCode;
-            }
-        }
-    }
+    /// <summary>The last reply's HTTP status code, or 0 while none has arrived.</summary>
+    public int ResponseCode => Read(static r => r._responseCode);
 
-    /// <summary>The reply's body decoded as text (by its declared character set, UTF-8 otherwise); empty until a whole reply arrived.</summary>
-    public string Text
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _text;
-            }
-        }
-    }
+    /// <summary>
+    /// The reply's body decoded as text (by its declared character set; UTF-8 when it declares none, or one the runtime
+    /// cannot decode); empty until a whole reply arrived.
+    /// </summary>
+    public string Text => Read(static r => r._text);
 
     /// <summary>What went wrong, for a connection or protocol error; null otherwise.</summary>
-    public string? Error
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _error;
-            }
-        }
-    }
+    public string? Error => Read(static r => r._error);
 
-    /// <summary>Creates a GET request of <paramref name="url"/>; nothing is sent before <see cref="Send"/>.</summary>
+    /// <summary>Creates a GET request of <paramref name="url"/> on the current engine's transport (the network when none is current); nothing is sent before <see cref="Send"/>.</summary>
     public static WebRequest Get(string url, double timeoutSeconds = DefaultTimeoutSeconds, long maxResponseBytes = DefaultMaxResponseBytes)
     {
         ArgumentNullException.ThrowIfNull(url);
@@ -127,7 +80,7 @@ public sealed class WebRequest : IDisposable
         }
 
         ArgumentOutOfRangeException.ThrowIfNegative(maxResponseBytes);
-        return new WebRequest(url, timeoutSeconds, maxResponseBytes);
+        return new WebRequest(url, timeoutSeconds, maxResponseBytes, EngineHost.Current?.Platform.Http ?? HttpClientTransport.Shared);
     }
 
     /// <summary>
@@ -136,7 +89,6 @@ public sealed class WebRequest : IDisposable
     /// </summary>
     public void Send()
     {
-        CancellationTokenSource cancellation;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
@@ -146,24 +98,20 @@ public sealed class WebRequest : IDisposable
             }
 
             _sent = true;
-            if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Host.Length == 0)
+            if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || !IsWeb(uri))
             {
-                _finished = true;
-                _result = WebRequestResult.ConnectionError;
-                _error = "The address is not an absolute http or https URL.";
+                Finish(WebRequestResult.ConnectionError, 0, "", "The address is not an absolute http or https URL.");
                 return;
             }
 
-            cancellation = new CancellationTokenSource(TimeSpan.FromSeconds(TimeoutSeconds));
-            _cancellation = cancellation;
-            _ = RunAsync(uri, cancellation.Token);
+            _deadline = _transport.Seconds + TimeoutSeconds;
+            Begin(uri);
         }
     }
 
-    /// <summary>Cancels the request if it is still running and releases what it holds; the request ends with a connection error.</summary>
+    /// <summary>Abandons the request if it is still running; it then ends with a connection error.</summary>
     public void Dispose()
     {
-        CancellationTokenSource? toCancel;
         lock (_gate)
         {
             if (_disposed)
@@ -172,30 +120,21 @@ public sealed class WebRequest : IDisposable
             }
 
             _disposed = true;
-            toCancel = _finished ? null : _cancellation;
-            _cancelling = toCancel is not null;
-            if (toCancel is null)
+            if (_sent && !_finished)
             {
-                ReleaseCancellation();
+                Advance();
             }
-        }
 
-        if (toCancel is null)
-        {
-            return;
-        }
-
-        // Outside the lock: cancelling may run the request's completion on this thread.
-        toCancel.Cancel();
-        lock (_gate)
-        {
-            _cancelling = false;
-            if (_finished)
+            if (_sent && !_finished)
             {
-                ReleaseCancellation();
+                Finish(WebRequestResult.ConnectionError, _responseCode, "", "The request was disposed before it ended.");
             }
         }
     }
+
+    private static bool IsWeb(Uri uri) => (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
+
+    private static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
 
     private static string Decode(byte[] body, string? charset)
     {
@@ -206,9 +145,9 @@ public sealed class WebRequest : IDisposable
             {
                 encoding = Encoding.GetEncoding(charset.Trim().Trim('"'));
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or NotSupportedException)
             {
-                // An unknown character set is read as UTF-8, the web's default.
+                // A character set the runtime does not know or no longer supports (UTF-7) is read as UTF-8, the web's default.
             }
         }
 
@@ -216,90 +155,123 @@ public sealed class WebRequest : IDisposable
         return reader.ReadToEnd();
     }
 
-    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, long cap, CancellationToken token)
+    private T Read<T>(Func<WebRequest, T> read)
     {
-        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var body = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        lock (_gate)
         {
-            if (body.Length + read > cap)
-            {
-                return null;
-            }
-
-            body.Write(chunk, 0, read);
+            Advance();
+            return read(this);
         }
-
-        return body.ToArray();
     }
 
-    private async Task RunAsync(Uri uri, CancellationToken token)
+    private void Begin(Uri address)
     {
-        var code = 0;
+        _address = address;
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            code = (int)response.StatusCode;
-            var body = response.Content.Headers.ContentLength > MaxResponseBytes
-                ? null
-                : await ReadCappedAsync(response.Content, MaxResponseBytes, token).ConfigureAwait(false);
-            if (body is null)
-            {
-                Finish(WebRequestResult.ConnectionError, code, "", $"The reply is larger than the limit of {MaxResponseBytes} bytes.");
-                return;
-            }
-
-            var text = Decode(body, response.Content.Headers.ContentType?.CharSet);
-            if (response.IsSuccessStatusCode)
-            {
-                Finish(WebRequestResult.Success, code, text, null);
-            }
-            else
-            {
-                Finish(WebRequestResult.ProtocolError, code, text, $"HTTP {code} {response.ReasonPhrase}".TrimEnd());
-            }
-        }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
-        {
-            bool disposed;
-            lock (_gate)
-            {
-                disposed = _disposed;
-            }
-
-            Finish(WebRequestResult.ConnectionError, code, "", disposed
-                ? "The request was disposed before it ended."
-                : $"The request timed out after {TimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s.");
+            _exchange = _transport.Begin(address, MaxResponseBytes, _deadline - _transport.Seconds);
         }
         catch (Exception e)
         {
-            // Whatever goes wrong in the background becomes the request's result; nothing reaches the frame loop.
-            Finish(WebRequestResult.ConnectionError, code, "", e.InnerException is { } inner ? $"{e.Message} ({inner.Message})" : e.Message);
+            Finish(WebRequestResult.ConnectionError, _responseCode, "", e.Message);
         }
+    }
+
+    /// <summary>Takes the current exchange's outcome, if there is one: ends the request, or follows a redirect and looks again.</summary>
+    private void Advance()
+    {
+        while (!_finished && _exchange is { } exchange)
+        {
+            var outcome = exchange.Outcome;
+            if (outcome is null)
+            {
+                if (_transport.Seconds >= _deadline)
+                {
+                    Finish(WebRequestResult.ConnectionError, _responseCode, "", TimedOut());
+                }
+
+                return;
+            }
+
+            EndExchange();
+            Take(outcome);
+        }
+    }
+
+    private void Take(HttpOutcome outcome)
+    {
+        var code = outcome.StatusCode;
+        switch (outcome.Kind)
+        {
+            case HttpOutcomeKind.TimedOut:
+                Finish(WebRequestResult.ConnectionError, _responseCode, "", _disposed ? "The request was disposed before it ended." : TimedOut());
+                return;
+            case HttpOutcomeKind.Failure:
+                Finish(WebRequestResult.ConnectionError, code, "", outcome.Failure);
+                return;
+            case HttpOutcomeKind.TooLarge:
+            case HttpOutcomeKind.Reply when outcome.Body!.Length > MaxResponseBytes:
+                Finish(WebRequestResult.ConnectionError, code, "", $"The reply is larger than the limit of {MaxResponseBytes} bytes.");
+                return;
+        }
+
+        if (IsRedirect(code) && outcome.Location is { } location)
+        {
+            FollowRedirect(code, location);
+            return;
+        }
+
+        var text = Decode(outcome.Body!, outcome.Charset);
+        if (code is >= 200 and < 300)
+        {
+            Finish(WebRequestResult.Success, code, text, null);
+        }
+        else
+        {
+            Finish(WebRequestResult.ProtocolError, code, text, $"HTTP {code} {outcome.ReasonPhrase}".TrimEnd());
+        }
+    }
+
+    private void FollowRedirect(int code, string location)
+    {
+        _responseCode = code;
+        if (_redirects == MaxRedirects)
+        {
+            Finish(WebRequestResult.ConnectionError, code, "", $"More than {MaxRedirects} redirects.");
+            return;
+        }
+
+        if (!Uri.TryCreate(_address, location, out var next) || !IsWeb(next))
+        {
+            Finish(WebRequestResult.ConnectionError, code, "", "Redirected to an address that is not an absolute http or https URL.");
+            return;
+        }
+
+        if (_address!.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
+        {
+            Finish(WebRequestResult.ConnectionError, code, "", "Redirected from https to plain http.");
+            return;
+        }
+
+        _redirects++;
+        Begin(next);
+    }
+
+    private string TimedOut() => $"The request timed out after {TimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s.";
+
+    private void EndExchange()
+    {
+        _exchange?.Dispose();
+        _exchange = null;
     }
 
     private void Finish(WebRequestResult result, int code, string text, string? error)
     {
-        lock (_gate)
-        {
-            _result = result;
-            _responseCode = code;
-            _text = text;
-            _error = error;
-            _finished = true;
-            if (!_cancelling)
-            {
-                ReleaseCancellation();
-            }
-        }
-    }
-
-    private void ReleaseCancellation()
-    {
-        _cancellation?.Dispose();
-        _cancellation = null;
+        EndExchange();
+        _result = result;
+        _responseCode = code;
+        _text = text;
+        _error = error;
+        _finished = true;
     }
 }

@@ -4,9 +4,10 @@ namespace TwinTiles.Engine;
 
 /// <summary>
 /// A box that ray casts and presses can hit, placed, turned and scaled with its object. Only an
-/// enabled collider on a live object can be hit; a disabled one receives nothing.
+/// enabled collider on a live object can be hit; a disabled one receives nothing. The engine enters it in the
+/// colliders' list around its OnEnable and OnDisable, so a subclass's overrides need not call the base.
 /// </summary>
-public sealed class BoxCollider : Behaviour
+public class BoxCollider : Behaviour
 {
     private Vector3 _size = Vector3.One;
 
@@ -35,9 +36,7 @@ public sealed class BoxCollider : Behaviour
         return false;
     }
 
-    /// <inheritdoc />
-    protected override void OnEnable() => PhysicsRegistry.For(GameObject.Host).Add(this);
+    internal override void EnterEngine() => PhysicsRegistry.For(GameObject.Host).Add(this);
 
-    /// <inheritdoc />
-    protected override void OnDisable() => PhysicsRegistry.For(GameObject.Host).Remove(this);
+    internal override void LeaveEngine() => PhysicsRegistry.For(GameObject.Host).Remove(this);
 }

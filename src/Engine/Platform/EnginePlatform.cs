@@ -1,6 +1,9 @@
+using TwinTiles.Engine.Net;
+using TwinTiles.Engine.Storage;
+
 namespace TwinTiles.Engine.Platform;
 
-/// <summary>The machine an engine runs on: its window, input, renderer, audio device and clock. Only the entry point chooses one.</summary>
+/// <summary>The machine an engine runs on: its window, input, renderer, audio device, clock, storage and network. Only the entry point chooses one.</summary>
 public sealed class EnginePlatform
 {
     /// <summary>The window.</summary>
@@ -17,4 +20,10 @@ public sealed class EnginePlatform
 
     /// <summary>The clock.</summary>
     public required IClock Clock { get; init; }
+
+    /// <summary>The preferences the engine keeps and writes at the end of every frame that changed them; in memory unless the platform names a file.</summary>
+    public PreferenceStore Preferences { get; init; } = PreferenceStore.InMemory();
+
+    /// <summary>The transport web requests run on; the network unless the platform gives another.</summary>
+    public IHttpTransport Http { get; init; } = HttpClientTransport.Shared;
 }

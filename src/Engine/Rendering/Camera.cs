@@ -125,11 +125,9 @@ public sealed class Camera : Behaviour
     /// <summary>Whether a screen point lies inside this camera's viewport.</summary>
     public bool ViewportContains(Vector2 screen) => PixelRect.Contains(screen);
 
-    /// <inheritdoc />
-    protected override void OnEnable() => RenderRegistry.For(GameObject.Host).Add(this);
+    internal override void EnterEngine() => RenderRegistry.For(GameObject.Host).Add(this);
 
-    /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.For(GameObject.Host).Remove(this);
+    internal override void LeaveEngine() => RenderRegistry.For(GameObject.Host).Remove(this);
 
     private (float Width, float Height) ScreenSize() => RenderRegistry.ScreenSize(AttachedObjectHost());
 

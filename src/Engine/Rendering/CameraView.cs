@@ -6,6 +6,7 @@ namespace TwinTiles.Engine;
 public readonly struct CameraView
 {
     private readonly Vector3 _position;
+    private readonly Quaternion _rotation;
     private readonly Quaternion _inverseRotation;
     private readonly Vector2 _centre;
 
@@ -15,7 +16,8 @@ public readonly struct CameraView
         Camera = camera;
         var pixels = camera.PixelRect;
         _position = camera.Transform.Position;
-        _inverseRotation = Quaternion.Inverse(camera.Transform.Rotation);
+        _rotation = camera.Transform.Rotation;
+        _inverseRotation = Quaternion.Inverse(_rotation);
         PixelsPerUnit = new Vector2(
             pixels.Width / (2f * camera.OrthographicSize * camera.Aspect),
             pixels.Height / (2f * camera.OrthographicSize));
@@ -38,6 +40,13 @@ public readonly struct CameraView
         var local = Vector3.Transform(world - _position, _inverseRotation);
         depth = local.Z;
         return new Vector2(_centre.X + (local.X * PixelsPerUnit.X), _centre.Y - (local.Y * PixelsPerUnit.Y));
+    }
+
+    /// <summary>The world point at a canvas point, <paramref name="depth"/> in front of the camera.</summary>
+    public Vector3 ToWorld(Vector2 canvas, float depth)
+    {
+        var local = new Vector3((canvas.X - _centre.X) / PixelsPerUnit.X, (_centre.Y - canvas.Y) / PixelsPerUnit.Y, depth);
+        return _position + Vector3.Transform(local, _rotation);
     }
 
     /// <summary>The clockwise canvas angle, in degrees, of a world rotation seen by this camera.</summary>

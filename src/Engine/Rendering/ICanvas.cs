@@ -20,6 +20,21 @@ public interface ICanvas
     void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint);
 
     /// <summary>
+    /// Draws a sprite's picture as <see cref="DrawTexture"/> draws its texture; a canvas that records what is drawn
+    /// also keeps the sprite (and so its name), a painting one just draws the texture.
+    /// </summary>
+    void DrawSprite(Sprite sprite, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
+        DrawTexture(sprite.Texture, source, position, size, origin, rotationDegrees, tint);
+
+    /// <summary>
+    /// Names the component whose pictures and texts follow: the scene drawer names each renderer before it draws, and a
+    /// renderer drawing for several components (the UI's widgets) names each in turn. Painting canvases ignore it.
+    /// </summary>
+    void SetSource(Component source)
+    {
+    }
+
+    /// <summary>
     /// Draws one line of text <paramref name="size"/> pixels high whose point <paramref name="anchor"/>
     /// (fractions of its measured box, from the top-left) lies at <paramref name="position"/>, turned
     /// clockwise about that point; with no font the backend's built-in one is used.

@@ -4,8 +4,8 @@ namespace TwinTiles.Engine;
 /// The base of what cameras draw: a tint colour and the draw order. Within one camera, renderers
 /// are drawn by sorting layer, then by order within the layer (lower first, so higher ones appear
 /// on top), then the farther first, then the earlier enabled first. A renderer of another kind
-/// derives from this and draws itself in <see cref="Draw"/>; if it overrides OnEnable or OnDisable it
-/// calls the base, which enters it in and removes it from the camera's list.
+/// derives from this and draws itself in <see cref="Draw"/>. The engine enters a renderer in the cameras' list as it
+/// enables and removes it as it disables, around its own OnEnable and OnDisable, so overrides need not call the base.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
@@ -23,9 +23,7 @@ public abstract class Renderer : Behaviour
     /// <summary>Draws this renderer for one camera on the canvas; called only while it is enabled on a live object.</summary>
     protected internal abstract void Draw(in CameraView view, ICanvas canvas);
 
-    /// <inheritdoc />
-    protected override void OnEnable() => RenderRegistry.For(GameObject.Host).Add(this);
+    internal override void EnterEngine() => RenderRegistry.For(GameObject.Host).Add(this);
 
-    /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.For(GameObject.Host).Remove(this);
+    internal override void LeaveEngine() => RenderRegistry.For(GameObject.Host).Remove(this);
 }

@@ -20,6 +20,8 @@ public sealed class SceneDrawer
         ArgumentNullException.ThrowIfNull(canvas);
         var registry = RenderRegistry.For(host);
         var (_, screenHeight) = RenderRegistry.ScreenSize(host);
+        var recording = canvas as Headless.RecordingCanvas;
+        recording?.BeginDrawing(screenHeight);
         _cameras.Clear();
         _cameras.AddRange(registry.Cameras);
         SortInDrawOrder(_cameras);
@@ -31,10 +33,12 @@ public sealed class SceneDrawer
                 continue;
             }
 
+            recording?.BeginCamera(view);
             canvas.BeginViewport(view.Viewport, camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null);
             Collect(registry, view);
             foreach (var (renderer, _) in _visible)
             {
+                canvas.SetSource(renderer);
                 renderer.Draw(view, canvas);
             }
 

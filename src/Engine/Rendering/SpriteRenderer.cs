@@ -6,7 +6,7 @@ namespace TwinTiles.Engine;
 /// Draws a sprite at its object's transform: the sprite's pivot at the object's position, turned by
 /// its rotation and sized by its scale (a negative scale mirrors the picture), tinted by <see cref="Renderer.Color"/>.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer
 {
     /// <summary>The picture to draw; nothing is drawn without one.</summary>
     public Sprite? Sprite { get; set; }
@@ -57,6 +57,6 @@ public sealed class SpriteRenderer : Renderer
         var pivotY = flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y;
         var region = sprite.Region;
         var source = new Rect(region.X, region.Y, flipX ? -region.Width : region.Width, flipY ? -region.Height : region.Height);
-        canvas.DrawTexture(sprite.Texture, source, position, size, new Vector2(pivotX * size.X, pivotY * size.Y), view.ToCanvasDegrees(transform.Rotation), Color);
+        canvas.DrawSprite(sprite, source, position, size, new Vector2(pivotX * size.X, pivotY * size.Y), view.ToCanvasDegrees(transform.Rotation), Color);
     }
 }

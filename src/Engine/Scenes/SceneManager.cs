@@ -25,7 +25,7 @@ public static class SceneManager
     /// <summary>Registers a scene built by code under a name.</summary>
     public static void RegisterScene(string name, Action<Scene> build) => Host.RegisterScene(name, build);
 
-    /// <summary>Loads a scene inside this call (see <see cref="EngineHost.LoadScene"/>).</summary>
+    /// <summary>Asks for a scene load: inside a frame it takes effect at the frame's end, between frames at once (see <see cref="EngineHost.LoadScene"/>).</summary>
     public static Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Host.LoadScene(name, mode);
 
     /// <summary>Starts a background load whose activation can be held (see <see cref="AsyncOperation"/>).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using TwinTiles.Engine.Json;
 
@@ -5,54 +6,63 @@ namespace TwinTiles.Engine.Storage;
 
 /// <summary>
 /// Persistent preferences: int, float and string values by key, kept in memory and written to one file by
-/// <see cref="Save"/>. Saving replaces the file atomically, so a crash at any moment leaves the last saved file
-/// whole; a file that cannot be read is moved aside (never deleted) with a warning and the store starts empty.
+/// <see cref="Save"/>. Saving replaces the file atomically through a temporary file of its own, so a crash at any
+/// moment leaves the last saved file whole and several stores on one file never spoil each other's saves. A file
+/// that cannot be parsed, or is larger than <see cref="MaxFileBytes"/>, is moved aside (never deleted) with a
+/// warning and the store starts empty; a file that is only in use is read again, never taken for a broken one.
 /// </summary>
 public class PreferenceStore
 {
-    private static readonly object DefaultGate = new();
-    private static PreferenceStore? _default;
+    /// <summary>The largest preferences file read; a larger one is refused as unreadable without being read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    private const string TemporarySuffix = ".tmp";
+    private const int ReadAttempts = 5;
 
     private readonly object _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private bool _dirty;
 
     // Why the file could not be read, while it could not be moved aside: saving over it would destroy it.
     private string? _unreadableFileReason;
+
+    // Why the file could not be opened at all (in use, no permission): it may be good, so it is never saved over.
+    private string? _inaccessibleFileReason;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, reading the values saved there if any.</summary>
     public PreferenceStore(string filePath)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        RemoveStaleTemporaryFiles();
         Load();
     }
 
-    /// <summary>
-    /// The process-wide store the engine and the game use; unless the host sets one first, it is created on first
-    /// use over the file at <see cref="PreferenceLocation.DefaultFilePath"/>.
-    /// </summary>
-    public static PreferenceStore Default
+    private PreferenceStore()
+    {
+    }
+
+    /// <summary>The store of the engine current on this thread, which its platform gave it.</summary>
+    public static PreferenceStore Current => (EngineHost.Current ?? throw new InvalidOperationException(
+        "No engine is current on this thread, so there are no preferences; create an EngineHost (or a HeadlessRunner) first.")).Preferences;
+
+    /// <summary>The full path of the file this store reads and saves; null for a store kept in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Whether a value changed since the last successful <see cref="Save"/>.</summary>
+    public bool IsDirty
     {
         get
         {
-            lock (DefaultGate)
+            lock (_gate)
             {
-                return _default ??= new PreferenceStore(PreferenceLocation.DefaultFilePath());
-            }
-        }
-
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            lock (DefaultGate)
-            {
-                _default = value;
+                return _dirty;
             }
         }
     }
 
-    /// <summary>The full path of the file this store reads and saves.</summary>
-    public string FilePath { get; }
+    /// <summary>A store that keeps its values in memory only: <see cref="Save"/> succeeds and writes nothing.</summary>
+    public static PreferenceStore InMemory() => new();
 
     /// <summary>Whether the store holds a value of any type under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
@@ -70,7 +80,7 @@ public class PreferenceStore
         CheckText(key, nameof(key));
         lock (_gate)
         {
-            _values.Remove(key);
+            _dirty |= _values.Remove(key);
         }
     }
 
@@ -79,6 +89,7 @@ public class PreferenceStore
     {
         lock (_gate)
         {
+            _dirty |= _values.Count > 0;
             _values.Clear();
         }
     }
@@ -109,25 +120,39 @@ public class PreferenceStore
     }
 
     /// <summary>
-    /// Writes every value to the file: a temporary file is written and flushed to disk, then renamed over the old
-    /// one. Returns false, with an error in the engine log, when the file could not be written; the last saved file
-    /// is then left as it was.
+    /// Writes every value to the file: a temporary file of this save's own is written and flushed to disk, then
+    /// renamed over the old one. Returns false, with an error in the engine log, when the file could not be written;
+    /// the last saved file is then left as it was and the store stays dirty.
     /// </summary>
     public bool Save()
     {
         lock (_gate)
         {
-            if (_unreadableFileReason is not null && !MoveUnreadableFileAside(_unreadableFileReason))
+            if (FilePath is null)
+            {
+                _dirty = false;
+                return true;
+            }
+
+            if (_inaccessibleFileReason is not null)
+            {
+                EngineLog.Error($"Preferences not saved: the file \"{FilePath}\" could not be read at start ({_inaccessibleFileReason}), and saving would replace what it holds.");
+                return false;
+            }
+
+            if (_unreadableFileReason is not null && !MoveUnreadableFileAside(_unreadableFileReason, null))
             {
                 EngineLog.Error($"Preferences not saved: the unreadable file \"{FilePath}\" is in the way and could not be moved aside.");
                 return false;
             }
 
-            var temporaryPath = FilePath + ".tmp";
+            // The process id names the writer (so stale files of dead processes can be swept) and the random part
+            // keeps two stores of one process apart.
+            var temporaryPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}";
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 {
                     PreferenceFileFormat.Write(stream, _values);
                     stream.Flush(flushToDisk: true);
@@ -135,6 +160,7 @@ public class PreferenceStore
 
                 OnTemporaryFileWritten(temporaryPath);
                 File.Move(temporaryPath, FilePath, overwrite: true);
+                _dirty = false;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -171,7 +197,25 @@ public class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stale temporary file is harmless: it is never read and the next save overwrites it.
+            // A stale temporary file is harmless: it is never read, and a later store sweeps it.
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            return false;
         }
     }
 
@@ -189,34 +233,115 @@ public class PreferenceStore
         CheckText(key, nameof(key));
         lock (_gate)
         {
-            _values[key] = value;
+            if (!_values.TryGetValue(key, out var old) || !SameValue(old, value))
+            {
+                _values[key] = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    // Floats compare by their bits, so that NaN equals NaN and -0 differs from 0, as the file keeps them.
+    private static bool SameValue(PreferenceValue a, PreferenceValue b) =>
+        a.Type == b.Type && a.Int == b.Int && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float)
+        && string.Equals(a.String, b.String, StringComparison.Ordinal);
+
+    /// <summary>Deletes the temporary files that saves of processes no longer running left behind when they were killed.</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        var prefix = Path.GetFileName(FilePath) + ".";
+        string[] candidates;
+        try
+        {
+            candidates = Directory.Exists(folder) ? Directory.GetFiles(folder, prefix + "*" + TemporarySuffix) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (var candidate in candidates)
+        {
+            var middle = Path.GetFileName(candidate)[prefix.Length..^TemporarySuffix.Length];
+            var dash = middle.IndexOf('-', StringComparison.Ordinal);
+            if (dash > 0 && int.TryParse(middle.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var owner) && !IsRunning(owner))
+            {
+                TryDelete(candidate);
+            }
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        string? lastFailure = null;
+        for (var attempt = 0; attempt < ReadAttempts; attempt++)
         {
-            return;
-        }
-
-        try
-        {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            foreach (var (key, value) in PreferenceFileFormat.Read(stream))
+            if (attempt > 0)
             {
-                _values[key] = value;
+                // Another process may be replacing or holding the file for a moment.
+                Thread.Sleep(10 * attempt);
+            }
+
+            FileSnapshot snapshot;
+            try
+            {
+                snapshot = FileSnapshot.Read(FilePath!);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lastFailure = e.Message;
+                continue;
+            }
+
+            string reason;
+            if (snapshot.Bytes is null)
+            {
+                reason = $"it is larger than the limit of {MaxFileBytes} bytes";
+            }
+            else
+            {
+                try
+                {
+                    foreach (var (key, value) in PreferenceFileFormat.Read(new MemoryStream(snapshot.Bytes, writable: false)))
+                    {
+                        _values[key] = value;
+                    }
+
+                    return;
+                }
+                catch (FormatException e)
+                {
+                    _values.Clear();
+                    reason = e.Message;
+                }
+            }
+
+            // Only the very file that failed is moved aside; one that another store put in its place meanwhile is read.
+            if (MoveUnreadableFileAside(reason, snapshot))
+            {
+                return;
+            }
+
+            if (_unreadableFileReason is not null)
+            {
+                return;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-        {
-            _values.Clear();
-            _unreadableFileReason = e.Message;
-            MoveUnreadableFileAside(e.Message);
-        }
+
+        _inaccessibleFileReason = lastFailure ?? "the file kept changing while it was read";
+        EngineLog.Error($"Preferences file \"{FilePath}\" could not be read ({_inaccessibleFileReason}); started from defaults and will not save over it.");
     }
 
-    private bool MoveUnreadableFileAside(string reason)
+    /// <summary>
+    /// Moves the unreadable file aside. With <paramref name="seen"/>, it checks that the file moved is the one that
+    /// failed and puts back one that another store wrote meanwhile, returning false so that it is read.
+    /// </summary>
+    private bool MoveUnreadableFileAside(string reason, FileSnapshot? seen)
     {
         if (!File.Exists(FilePath))
         {
@@ -233,15 +358,91 @@ public class PreferenceStore
 
         try
         {
-            File.Move(FilePath, aside);
+            File.Move(FilePath!, aside);
+        }
+        catch (FileNotFoundException)
+        {
             _unreadableFileReason = null;
-            EngineLog.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started from defaults.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _unreadableFileReason = reason;
             EngineLog.Error($"Preferences file \"{FilePath}\" could not be read ({reason}) nor moved aside ({e.Message}); started from defaults and will not save over it.");
             return false;
+        }
+
+        if (seen is not null && !seen.Matches(aside))
+        {
+            // A good file replaced the broken one between the read and the move: put it back unless a newer one stands there.
+            try
+            {
+                File.Move(aside, FilePath!, overwrite: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A newer file already took the place; the one moved is an older save and stays beside it.
+            }
+
+            return false;
+        }
+
+        _unreadableFileReason = null;
+        EngineLog.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started from defaults.");
+        return true;
+    }
+
+    /// <summary>What one read of the file saw: its bytes, or none when it is over the size limit, with its length.</summary>
+    private sealed class FileSnapshot
+    {
+        private FileSnapshot(byte[]? bytes, long length)
+        {
+            Bytes = bytes;
+            Length = length;
+        }
+
+        public byte[]? Bytes { get; }
+
+        public long Length { get; }
+
+        public static FileSnapshot Read(string path)
+        {
+            // Sharing read, write and delete: a writer renaming its file over this one never sees it "in use".
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var length = stream.Length;
+            if (length > MaxFileBytes)
+            {
+                return new FileSnapshot(null, length);
+            }
+
+            // Read to the end rather than to the length first seen, up to one byte over the limit.
+            using var buffer = new MemoryStream((int)length);
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                buffer.Write(chunk, 0, read);
+                if (buffer.Length > MaxFileBytes)
+                {
+                    return new FileSnapshot(null, buffer.Length);
+                }
+            }
+
+            return new FileSnapshot(buffer.ToArray(), buffer.Length);
+        }
+
+        /// <summary>Whether the file at <paramref name="path"/> is the one this snapshot saw.</summary>
+        public bool Matches(string path)
+        {
+            try
+            {
+                var now = Read(path);
+                return Bytes is null ? now.Bytes is null : now.Bytes is not null && Bytes.AsSpan().SequenceEqual(now.Bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
         }
     }
 }

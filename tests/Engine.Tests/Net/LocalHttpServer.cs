@@ -6,19 +6,24 @@ using System.Text;
 namespace TwinTiles.Engine.Tests.Net;
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 and a free port, answering every connection with one scripted behaviour;
-/// it records the request lines it received.
+/// A tiny HTTP server on 127.0.0.1 and a free port, answering every connection with one scripted behaviour, or with
+/// the one its route picks by the request line; it records the request lines it received.
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
-    private readonly Func<Stream, CancellationToken, Task> _respond;
+    private readonly Func<string, Func<Stream, CancellationToken, Task>> _route;
     private readonly ConcurrentQueue<string> _requestLines = new();
 
     public LocalHttpServer(Func<Stream, CancellationToken, Task> respond)
+        : this(_ => respond)
     {
-        _respond = respond;
+    }
+
+    public LocalHttpServer(Func<string, Func<Stream, CancellationToken, Task>> route)
+    {
+        _route = route;
         _listener.Start();
         _ = AcceptAsync();
     }
@@ -27,10 +32,11 @@ internal sealed class LocalHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
 
-    public static Func<Stream, CancellationToken, Task> Reply(int status, string reason, byte[] body, bool declareLength = true) =>
+    public static Func<Stream, CancellationToken, Task> Reply(int status, string reason, byte[] body, bool declareLength = true, string charset = "utf-8", string? location = null) =>
         async (stream, token) =>
         {
-            var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n"
+            var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: text/plain; charset={charset}\r\nConnection: close\r\n"
+                + (location is null ? "" : $"Location: {location}\r\n")
                 + (declareLength ? $"Content-Length: {body.Length}\r\n" : "") + "\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
             await stream.WriteAsync(body, token);
@@ -74,8 +80,9 @@ internal sealed class LocalHttpServer : IDisposable
                     head.Append((char)one[0]);
                 }
 
-                _requestLines.Enqueue(head.ToString().Split("\r\n")[0]);
-                await _respond(stream, _stop.Token);
+                var requestLine = head.ToString().Split("\r\n")[0];
+                _requestLines.Enqueue(requestLine);
+                await _route(requestLine)(stream, _stop.Token);
             }
             catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException)
             {

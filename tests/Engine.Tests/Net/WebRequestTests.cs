@@ -75,6 +75,46 @@ public class WebRequestTests
     }
 
     [Fact]
+    public void RedirectsAreFollowedOverTheNetworkButNeverAwayFromTheWeb()
+    {
+        var empty = Array.Empty<byte>();
+        using var server = new LocalHttpServer(line => line.Split(' ')[1] switch
+        {
+            "/start" => LocalHttpServer.Reply(302, "Found", empty, location: "/middle"),
+            "/middle" => LocalHttpServer.Reply(301, "Moved Permanently", empty, location: "/end?x=1"),
+            "/end?x=1" => LocalHttpServer.Reply(200, "OK", Encoding.UTF8.GetBytes("arrived")),
+            "/ftp" => LocalHttpServer.Reply(302, "Found", empty, location: "ftp://127.0.0.1/file"),
+            _ => LocalHttpServer.Reply(302, "Found", empty, location: "/loop"),
+        });
+
+        using var followed = WebRequest.Get(server.Url("/start"));
+        using var toFtp = WebRequest.Get(server.Url("/ftp"));
+        using var looping = WebRequest.Get(server.Url("/loop"));
+        foreach (var request in new[] { followed, toFtp, looping })
+        {
+            request.Send();
+            Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        }
+
+        Assert.Equal((WebRequestResult.Success, 200, "arrived"), (followed.Result, followed.ResponseCode, followed.Text));
+        Assert.Equal((WebRequestResult.ConnectionError, 302), (toFtp.Result, toFtp.ResponseCode));
+        Assert.Equal((WebRequestResult.ConnectionError, "More than 5 redirects."), (looping.Result, looping.Error));
+        Assert.Equal(3 + 1 + 6, server.RequestLines.Count);
+    }
+
+    [Fact]
+    public void AWholeReplyInACharsetTheRuntimeLacksIsReadAsUtf8()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Reply(200, "OK", Encoding.UTF8.GetBytes("DE ünï"), charset: "utf-7"));
+        using var request = WebRequest.Get(server.Url("/"));
+
+        request.Send();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        Assert.Equal((WebRequestResult.Success, "DE ünï"), (request.Result, request.Text));
+    }
+
+    [Fact]
     public void ARefusedConnectionIsAConnectionError()
     {
         var closed = new TcpListener(System.Net.IPAddress.Loopback, 0);

@@ -7,8 +7,6 @@ public sealed class SceneDrawerTests : IDisposable
 {
     private readonly TestPictures _pictures = new();
     private readonly HeadlessRunner _runner = new();
-    private readonly RecordingCanvas _canvas = new();
-    private readonly SceneDrawer _drawer = new();
     private readonly Camera _camera;
 
     public SceneDrawerTests()
@@ -38,10 +36,10 @@ public sealed class SceneDrawerTests : IDisposable
 
         Draw();
 
-        var draw = Assert.Single(_canvas.Textures);
-        Assert.Equal(new Rect(0, 0, 50, 100), draw.Source);
-        AssertNear(new Vector2(400 + 60, 300 + 60), draw.Position);
-        AssertNear(new Vector2(60, 60), draw.Size);
+        var draw = Assert.Single(Drawing.Items);
+        Assert.Equal(new Rect(0, 0, 50, 100), draw.SourceRect);
+        AssertNear(new Vector2(400 + 60, 300 + 60), draw.CanvasPosition);
+        AssertNear(new Vector2(60, 60), draw.CanvasRect.Size);
         AssertNear(new Vector2(0, 60), draw.Origin);
         Assert.Equal(-90f, draw.Rotation, 3);
         Assert.Equal(renderer.Color, draw.Tint);
@@ -56,8 +54,8 @@ public sealed class SceneDrawerTests : IDisposable
 
         Draw();
 
-        var draw = Assert.Single(_canvas.Textures);
-        Assert.Equal(new Rect(0, 0, -100, 100), draw.Source);
+        var draw = Assert.Single(Drawing.Items);
+        Assert.Equal(new Rect(0, 0, -100, 100), draw.SourceRect);
         AssertNear(new Vector2(45, 30), draw.Origin);
     }
 
@@ -94,8 +92,9 @@ public sealed class SceneDrawerTests : IDisposable
         Draw();
 
         Assert.Equal(
-            ["viewport 0,0,800,600 cleared", "texture world tile", "end", "viewport 0,0,400,300", "texture ui badge", "end"],
-            _canvas.Calls);
+            [new DrawnViewport(_camera, new Rect(0, 0, 800, 600), _camera.BackgroundColor), new DrawnViewport(ui, new Rect(0, 0, 400, 300), null)],
+            Drawing.Viewports);
+        Assert.Equal([("world tile", _camera), ("ui badge", ui)], Drawing.Items.Select(i => (i.Picture, i.Camera)));
     }
 
     [Fact]
@@ -124,11 +123,64 @@ public sealed class SceneDrawerTests : IDisposable
 
         Draw();
 
-        var text = Assert.Single(_canvas.Texts);
-        Assert.Equal("分數 120", text.Text);
-        AssertNear(new Vector2(340, 270), text.Position);
-        Assert.Equal(30f, text.Size, 3);
+        var text = Drawing.Text("分數 120");
+        Assert.Single(Drawing.Items);
+        AssertNear(new Vector2(340, 270), text.CanvasPosition);
+        Assert.Equal(30f, text.FontSize, 3);
         Assert.Equal(new Vector2(0, 1), text.Anchor);
+    }
+
+    [Fact]
+    public void EachHeadlessFrameRecordsItsPicturesAndTextsWithTheirBoxesSortingAndSource()
+    {
+        // 0.5 x 1 world units, centred at (1, -1): 30 x 60 pixels centred at (460, 360) on the canvas.
+        var sprite = Sprite.Create(_pictures.Texture("tiles", 50, 100));
+        sprite.Name = "Tiles/03";
+        var tile = Add("unused", new Vector3(1, -1, 0), sprite);
+        tile.SortingLayer = 2;
+        tile.SortingOrder = 7;
+        tile.Color = Color.White.WithAlpha(0.25f);
+        var font = Font.Load(_pictures.WriteFile("hud.ttf", [0]));
+        var label = new GameObject("score").AddComponent<TextMesh>();
+        label.Transform.SetParent(tile.Transform, worldPositionStays: false);
+        label.Text = "120";
+        label.Font = font;
+        label.Anchor = new Vector2(0, 1);
+        label.SortingLayer = 3;
+
+        Draw();
+
+        var picture = Drawing.Picture("Tiles/03");
+        Assert.Equal(picture, Drawing.Picture("tiles"));
+        Assert.Equal((DrawnKind.Picture, 0, 0.25f, 2, 7), (picture.Kind, picture.Index, picture.Alpha, picture.SortingLayer, picture.SortingOrder));
+        AssertNear(new Rect(445, 330, 30, 60), picture.CanvasRect);
+        AssertNear(new Rect(445, 210, 30, 60), picture.ScreenRect);
+        AssertNear(new Rect(0.75f, -1.5f, 0.5f, 1f), picture.WorldRect);
+        Assert.Same(tile, picture.DrawnBy);
+        Assert.Same(tile, picture.Renderer);
+        Assert.Same(_camera, picture.Camera);
+
+        // Anchored at its bottom-left: a box of its line height (30 pixels at size 0.5) above that point, and no width (nothing is measured headless).
+        var text = Drawing.Text("120");
+        Assert.Equal((DrawnKind.Text, 1, 3), (text.Kind, text.Index, text.SortingLayer));
+        Assert.Equal(30f, text.FontSize, 3);
+        Assert.Same(font, text.Font);
+        AssertNear(new Rect(460, 330, 0, 30), text.CanvasRect);
+        AssertNear(new Vector2(1, -1), text.WorldPosition);
+        Assert.Equal([picture, text], Drawing.ItemsOf(tile.GameObject));
+        Assert.Equal([text], Drawing.ItemsOf(label.GameObject));
+        Assert.True(Drawing.HasText("120"));
+        Assert.False(Drawing.HasPicture("score"));
+
+        var missing = Assert.Throws<InvalidOperationException>(() => Drawing.Picture("Tiles/04"));
+        Assert.Contains("picture Tiles/03", missing.Message, StringComparison.Ordinal);
+        Assert.Contains("text \"120\"", missing.Message, StringComparison.Ordinal);
+
+        // The record is the last frame's: what is no longer drawn is gone.
+        tile.GameObject.SetActive(false);
+        Draw();
+        Assert.Empty(Drawing.Items);
+        Assert.Single(Drawing.Viewports);
     }
 
     [Fact]
@@ -141,16 +193,18 @@ public sealed class SceneDrawerTests : IDisposable
 
         new GameObject("label").AddComponent<TextMesh>().Text = "Score";
         new GameObject("UI Camera").AddComponent<Camera>().Depth = 2;
-        _runner.Frame();
-        _canvas.Recording = false;
-        _drawer.Draw(_runner.Host, _canvas);
+        _runner.RunFrames(3);
 
+        // Every frame is drawn and recorded item by item into storage reused from the frame before.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _drawer.Draw(_runner.Host, _canvas);
+        _runner.RunFrames(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(102, Drawing.Items.Count);
     }
 
-    private string[] DrawnNames() => [.. _canvas.Textures.Select(t => t.Texture.Name)];
+    private RecordingCanvas Drawing => _runner.Drawing;
+
+    private string[] DrawnNames() => [.. Drawing.Items.Select(t => t.Picture ?? "")];
 
     private SpriteRenderer Add(string name, Vector3 position, Sprite? sprite = null)
     {
@@ -160,11 +214,13 @@ public sealed class SceneDrawerTests : IDisposable
         return renderer;
     }
 
-    private void Draw()
-    {
-        _runner.Frame();
-        _drawer.Draw(_runner.Host, _canvas);
-    }
+    private void Draw() => _runner.Frame();
+
+    private static void AssertNear(Rect expected, Rect actual) =>
+        Assert.True(
+            Vector2.Distance(new Vector2(expected.X, expected.Y), new Vector2(actual.X, actual.Y)) < 1e-3f
+            && Vector2.Distance(expected.Size, actual.Size) < 1e-3f,
+            $"expected {expected}, got {actual}");
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -142,7 +142,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.True(failing.TemporaryFileWasComplete);
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
         var reopened = new PreferenceStore(PrefsPath);
         Assert.Equal(("old", 10), (reopened.GetString("name"), reopened.GetInt("score")));
         Assert.Contains(log.Messages(LogSeverity.Error), m => m.Contains("simulated crash", StringComparison.Ordinal));
@@ -150,12 +150,19 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ATemporaryFileLeftByAKilledSaveIsIgnoredAndReplaced()
+    public void TemporaryFilesOfKilledSavesAreSweptAndThoseOfRunningProcessesKept()
     {
         var first = new PreferenceStore(PrefsPath);
         first.SetInt("score", 10);
         first.Save();
-        File.WriteAllText(PrefsPath + ".tmp", "{\"score\":{\"int\":");
+        var dead = DeadProcessId();
+        var ofDeadProcess = $"{PrefsPath}.{dead}-0123456789abcdef.tmp";
+        var ofThisProcess = $"{PrefsPath}.{Environment.ProcessId}-0123456789abcdef.tmp";
+        var notOurs = PrefsPath + ".tmp";
+        foreach (var path in new[] { ofDeadProcess, ofThisProcess, notOurs })
+        {
+            File.WriteAllText(path, "{\"score\":{\"int\":");
+        }
 
         using var log = EngineLog.Capture();
         var reopened = new PreferenceStore(PrefsPath);
@@ -164,8 +171,84 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(reopened.Save());
 
         Assert.Equal(11, new PreferenceStore(PrefsPath).GetInt("score"));
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal((false, true, true), (File.Exists(ofDeadProcess), File.Exists(ofThisProcess), File.Exists(notOurs)));
         Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void TwoStoresOnOneFileSaveInTurnWithoutSpoilingEachOther()
+    {
+        var a = new PreferenceStore(PrefsPath);
+        var b = new FailingBeforeRenameStore(PrefsPath);
+        a.SetInt("a", 1);
+        Assert.True(a.Save());
+
+        using var log = EngineLog.Capture();
+        b.SetString("name", "new");
+        Assert.False(b.Save());
+        a.SetInt("a", 2);
+        Assert.True(a.Save());
+
+        Assert.Equal(2, new PreferenceStore(PrefsPath).GetInt("a"));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        Assert.True(b.IsDirty);
+    }
+
+    [Theory]
+    [InlineData(PreferenceStore.MaxFileBytes, true)]
+    [InlineData(PreferenceStore.MaxFileBytes + 1, false)]
+    public void AFileOverTheSizeLimitIsMovedAsideUnread(long size, bool readable)
+    {
+        // A valid file, padded with white space to the size.
+        var text = "{\"score\":{\"int\":5}}";
+        using (var file = File.Create(PrefsPath))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes(text));
+            file.Write(Enumerable.Repeat((byte)' ', (int)(size - text.Length)).ToArray());
+        }
+
+        using var log = EngineLog.Capture();
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.Equal(readable ? 5 : 0, store.GetInt("score"));
+        var aside = Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*");
+        Assert.Equal(readable ? 0 : 1, aside.Length);
+        if (!readable)
+        {
+            Assert.Equal(size, new FileInfo(aside[0]).Length);
+            Assert.Contains("larger than the limit of 4194304 bytes", Assert.Single(log.Messages(LogSeverity.Warning)), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void OnlyARealChangeMakesTheStoreDirtyAndASaveCleansIt()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        Assert.False(store.IsDirty);
+        store.DeleteKey("none");
+        store.DeleteAll();
+        Assert.False(store.IsDirty);
+
+        store.SetInt("a", 1);
+        store.SetFloat("nan", float.NaN);
+        Assert.True(store.IsDirty);
+        Assert.True(store.Save());
+        Assert.False(store.IsDirty);
+
+        store.SetInt("a", 1);
+        store.SetFloat("nan", float.NaN);
+        Assert.False(store.IsDirty);
+        foreach (var change in new Action[] { () => store.SetFloat("a", 1f), () => store.DeleteKey("a"), store.DeleteAll })
+        {
+            change();
+            Assert.True(store.IsDirty);
+            store.Save();
+        }
+
+        var memory = PreferenceStore.InMemory();
+        memory.SetString("k", "v");
+        Assert.Equal((true, null), (memory.Save(), memory.FilePath));
+        Assert.Equal(("v", false), (memory.GetString("k"), memory.IsDirty));
     }
 
     [Theory]
@@ -239,6 +322,13 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     public void Dispose() => _folder.Dispose();
+
+    private static int DeadProcessId()
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
+        process.WaitForExit();
+        return process.Id;
+    }
 
     private sealed class FailingBeforeRenameStore(string filePath) : PreferenceStore(filePath)
     {

@@ -23,7 +23,6 @@ public sealed class GameTestHost : IDisposable
     public const string StartScene = "Main";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("game-state").FullName;
-    private readonly PreferenceStore _previousPreferences = PreferenceStore.Default;
     private bool _disposed;
 
     /// <summary>
@@ -35,7 +34,7 @@ public sealed class GameTestHost : IDisposable
     {
         ResetStatics();
         PreferencesFile = Path.Combine(_folder, PreferenceLocation.FileName);
-        PreferenceStore.Default = new PreferenceStore(PreferencesFile);
+        Runner = new HeadlessRunner(new PreferenceStore(PreferencesFile));
         GameBootstrap.Register(Runner.Host, regionCheckUrl);
         Runner.Host.RegisterScene(StartScene, static _ => { });
         registerScenes?.Invoke(Runner.Host);
@@ -43,7 +42,7 @@ public sealed class GameTestHost : IDisposable
     }
 
     /// <summary>The headless engine: its clock, scripted input and window are the test's to drive.</summary>
-    public HeadlessRunner Runner { get; } = new();
+    public HeadlessRunner Runner { get; }
 
     /// <summary>The engine host.</summary>
     public EngineHost Host => Runner.Host;
@@ -94,7 +93,6 @@ public sealed class GameTestHost : IDisposable
 
         Runner.Dispose();
         ResetStatics();
-        PreferenceStore.Default = _previousPreferences;
         Directory.Delete(_folder, recursive: true);
     }
 

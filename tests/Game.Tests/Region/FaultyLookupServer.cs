@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using TwinTiles.Engine.Headless;
 
 namespace TwinTiles.Game.Tests.Region;
 
@@ -30,6 +31,26 @@ public enum LookupFault
 
     /// <summary>A 200 reply naming VN.</summary>
     Success,
+}
+
+/// <summary>The same faults as the headless network's scripted replies, on the manual clock.</summary>
+public static class ScriptedLookup
+{
+    public static ScriptedReply Reply(LookupFault fault) => fault switch
+    {
+        LookupFault.Hang => ScriptedReply.Silence(),
+        LookupFault.ServerError => ScriptedReply.Text(500, "86.78"),
+        LookupFault.Garbage => ScriptedReply.Bytes(200, [0, 0xFF, 0x13, 0x37]),
+        LookupFault.NoCode => ScriptedReply.Text(200, "hello.there.VN"),
+        LookupFault.Oversized => ScriptedReply.Text(200, new string('1', 64 * 1024) + ".86.78"),
+        LookupFault.Reset => ScriptedReply.Reset(),
+        LookupFault.SlowDrip => ScriptedReply.Text(200, "1.86.78").After(60),
+        _ => ScriptedReply.Text(200, FaultyLookupServer.SuccessBody),
+    };
+
+    /// <summary>Makes <paramref name="url"/> answer the faults in turn on <paramref name="network"/>, the last one repeated.</summary>
+    public static void Answer(ScriptedHttp network, string url, params LookupFault[] faults) =>
+        network.Answer(url, [.. faults.Select(Reply)]);
 }
 
 /// <summary>

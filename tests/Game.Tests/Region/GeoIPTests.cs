@@ -29,9 +29,9 @@ public class ReadCountyTests
         Assert.Equal(expected, GeoIP.ReadCounty(reply));
 }
 
-/// <summary>A lookup against a real local server: the faults that only a real connection shows.</summary>
+/// <summary>One lookup on the scripted network, on the manual clock.</summary>
 [Collection(GameTestHost.Collection)]
-public class GeoIPServerTests
+public class GeoIPTests
 {
     [Theory]
     [InlineData(LookupFault.Success, "VN")]
@@ -42,29 +42,16 @@ public class GeoIPServerTests
     [InlineData(LookupFault.Reset, "")]
     public void One_lookup_sends_one_GET_and_ends_with_the_code_or_nothing(LookupFault fault, string expected)
     {
-        using var server = new FaultyLookupServer(fault);
-        using var world = new LookupWorld(server.Url);
+        using var world = new LookupWorld([fault]);
         using var log = EngineLog.Capture();
         var lookup = new GeoIP();
 
         lookup.BeginRequest();
-        world.PumpUntil(() => lookup.IsDone);
+        world.Runner.RunUntil(() => lookup.IsDone, 10);
 
         Assert.Equal(expected, lookup.Country);
-        if (fault == LookupFault.Reset)
-        {
-            // The HTTP layer asks again on a fresh connection when one is reset before any reply.
-            Assert.True(server.Requests >= 1);
-        }
-        else
-        {
-            Assert.Equal(1, server.Requests);
-        }
-
-        if (expected.Length > 0)
-        {
-            Assert.Contains(log.Entries, entry => entry.Message == "country: VN");
-        }
+        Assert.Equal([LookupWorld.Url], world.Runner.Http.Requests);
+        Assert.Equal(expected.Length > 0, log.Entries.Any(entry => entry.Message == "country: VN"));
     }
 
     [Theory]
@@ -72,8 +59,7 @@ public class GeoIPServerTests
     [InlineData(LookupFault.SlowDrip)]
     public void A_lookup_that_never_completes_gives_up_after_ten_seconds(LookupFault fault)
     {
-        using var server = new FaultyLookupServer(fault);
-        using var world = new LookupWorld(server.Url);
+        using var world = new LookupWorld([fault]);
         var lookup = new GeoIP();
 
         lookup.BeginRequest();
@@ -82,6 +68,42 @@ public class GeoIPServerTests
 
         Assert.Equal("", lookup.Country);
         Assert.InRange(world.Runner.Host.TimeState.UnscaledTime - started, 10.0, 10.1);
+    }
+
+    [Fact]
+    public void Each_lookup_asks_every_collected_address_once()
+    {
+        using var world = new LookupWorld([LookupFault.ServerError]);
+        for (var i = 1; i <= 3; i++)
+        {
+            var lookup = new GeoIP();
+            lookup.BeginRequest();
+            world.Runner.RunUntil(() => lookup.IsDone, 10);
+            Assert.Equal(i, world.Requests);
+        }
+    }
+}
+
+/// <summary>A lookup against a real local server over the real network: the faults that only a real connection shows.</summary>
+[Collection(GameTestHost.Collection)]
+public class GeoIPServerTests
+{
+    [Theory]
+    [InlineData(LookupFault.Success, "VN")]
+    [InlineData(LookupFault.Garbage, "")]
+    [InlineData(LookupFault.Reset, "")]
+    [InlineData(LookupFault.Oversized, "")]
+    public void A_real_reply_ends_the_lookup_with_the_code_or_nothing(LookupFault fault, string expected)
+    {
+        using var server = new FaultyLookupServer(fault);
+        using var world = new RealNetworkGame(server.Url);
+        var lookup = new GeoIP();
+
+        lookup.BeginRequest();
+        world.PumpUntil(() => lookup.IsDone);
+
+        Assert.Equal(expected, lookup.Country);
+        Assert.True(server.Requests >= 1);
     }
 }
 

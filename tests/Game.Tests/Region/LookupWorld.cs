@@ -1,15 +1,21 @@
 using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
 using TwinTiles.Game.Tests.Fixtures;
 using ZuOld;
 
 namespace TwinTiles.Game.Tests.Region;
 
-/// <summary>The game started with its region check pointed at <c>lookupUrl</c>, on a scene with the app object.</summary>
+/// <summary>
+/// The game started with its region check pointed at <see cref="Url"/> on the scripted network, which answers the
+/// given faults in turn; the first scene holds the app object unless another is named.
+/// </summary>
 public sealed class LookupWorld : IDisposable
 {
     public const string AppScene = "Lookup";
+    public const string Url = "http://lookup.test/country";
 
-    public LookupWorld(string lookupUrl, Action<EngineHost>? registerScenes = null, string firstScene = AppScene) =>
+    public LookupWorld(LookupFault[] faults, Action<EngineHost>? registerScenes = null, string firstScene = AppScene)
+    {
         Game = new GameTestHost(
             host =>
             {
@@ -17,25 +23,16 @@ public sealed class LookupWorld : IDisposable
                 registerScenes?.Invoke(host);
             },
             firstScene,
-            lookupUrl);
+            Url);
+        ScriptedLookup.Answer(Runner.Http, Url, faults);
+    }
 
     public GameTestHost Game { get; }
 
-    public Engine.Headless.HeadlessRunner Runner => Game.Runner;
+    public HeadlessRunner Runner => Game.Runner;
 
-    /// <summary>
-    /// Runs frames until <paramref name="condition"/> holds. A real server answers on its own time, so the frames
-    /// are spaced by a millisecond: 10 s of engine time then take far longer than any local reply.
-    /// </summary>
-    public void PumpUntil(Func<bool> condition, int maxFrames = 20_000)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < maxFrames, $"the condition did not hold within {maxFrames} frames");
-            Runner.Frame();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>The lookups asked so far.</summary>
+    public int Requests => Runner.Http.Requests.Count;
 
     public void Dispose() => Game.Dispose();
 }

@@ -16,20 +16,23 @@ public class RegionCheckTests
     [Fact]
     public void Every_fault_shows_the_error_and_is_retried_until_a_lookup_succeeds()
     {
-        using var server = new FaultyLookupServer(
-            LookupFault.Hang, LookupFault.ServerError, LookupFault.Garbage, LookupFault.Oversized, LookupFault.Reset, LookupFault.SlowDrip, LookupFault.Success);
-        using var world = LoadingWithCheck(server.Url, check => check.AllowCountries = ["VN"]);
+        LookupFault[] faults = [LookupFault.Hang, LookupFault.ServerError, LookupFault.Garbage, LookupFault.Oversized, LookupFault.Reset, LookupFault.SlowDrip, LookupFault.Success];
+        using var world = LoadingWithCheck(faults, check => check.AllowCountries = ["VN"]);
         var errorShown = false;
         var loadingText = G.App!.GetActivity<StartSceneActivity>()!.LoadingText!;
 
-        world.PumpUntil(() =>
-        {
-            errorShown |= _check!.LabelError!.Enabled && !_check.LabelUpdate!.Enabled;
-            return world.Game.Profile.HasPerformedRegionCheck;
-        });
+        var frames = world.Runner.RunUntil(
+            () =>
+            {
+                errorShown |= _check!.LabelError!.Enabled && !_check.LabelUpdate!.Enabled;
+                return world.Game.Profile.HasPerformedRegionCheck;
+            },
+            30 * 64);
 
+        // Two lookups wait out the 10 s limit; the others fail at once and are asked again at once.
+        Assert.InRange(frames, 20 * 64, 21 * 64);
         Assert.True(errorShown);
-        Assert.True(server.Requests >= 7, $"{server.Requests} requests");
+        Assert.Equal(faults.Length, world.Requests);
         Assert.Equal("", loadingText.Text);
         Assert.Null(world.Game.Host.GetSceneByName(LoadingScene.Next));
         Assert.True(world.Game.Prefs.TryGetString("maquocgia", out var stored));
@@ -45,13 +48,12 @@ public class RegionCheckTests
     [Fact]
     public void After_a_success_the_bar_fills_from_002_to_1_in_three_seconds_and_the_barrier_is_left_a_frame_later()
     {
-        using var server = new FaultyLookupServer(LookupFault.Success);
-        using var world = LoadingWithCheck(server.Url);
+        using var world = LoadingWithCheck([LookupFault.Success]);
         var bar = _check!.FilledSprite!;
         world.Runner.Frame();
         Assert.Equal(0.02f, bar.FillAmount);
 
-        world.PumpUntil(() => world.Game.Profile.HasPerformedRegionCheck);
+        world.Runner.RunUntil(() => world.Game.Profile.HasPerformedRegionCheck, 10);
 
         Assert.Equal(0.02f, bar.FillAmount);
         world.Runner.RunFrames(96);
@@ -73,14 +75,13 @@ public class RegionCheckTests
     [InlineData(new[] { "vn" }, false, false)]
     public void A_code_off_the_list_is_recorded_but_unlocks_only_when_forced(string[] allowed, bool forced, bool unlocked)
     {
-        using var server = new FaultyLookupServer(LookupFault.Success);
-        using var world = LoadingWithCheck(server.Url, check =>
+        using var world = LoadingWithCheck([LookupFault.Success], check =>
         {
             check.AllowCountries = [.. allowed];
             check.forceShowReal = forced;
         });
 
-        world.PumpUntil(() => world.Game.Host.GetSceneByName(LoadingScene.Next) is not null);
+        world.Runner.RunUntil(() => world.Game.Host.GetSceneByName(LoadingScene.Next) is not null, 5 * 64);
 
         Assert.True(world.Game.Profile.HasPerformedRegionCheck);
         Assert.Equal("VN", world.Game.Profile.CountryCode);
@@ -92,8 +93,7 @@ public class RegionCheckTests
     [InlineData(true, 1)]
     public void After_a_success_a_later_start_looks_up_again_only_without_the_cache(bool disableCache, int requests)
     {
-        using var server = new FaultyLookupServer(LookupFault.Success);
-        using var world = new LookupWorld(server.Url, host => RegisterLoadingWithCheck(host, check => check.DisableCache = disableCache));
+        using var world = new LookupWorld([LookupFault.Success], host => RegisterLoadingWithCheck(host, check => check.DisableCache = disableCache));
         world.Game.Profile.HasPerformedRegionCheck = true;
         world.Runner.Host.LoadScene(LoadingScene.Name);
         var loadingText = G.App!.GetActivity<StartSceneActivity>()!.LoadingText!;
@@ -105,12 +105,12 @@ public class RegionCheckTests
             Assert.False(_check);
         }
 
-        world.PumpUntil(() => world.Game.Host.GetSceneByName(LoadingScene.Next) is not null);
-        Assert.Equal(requests, server.Requests);
+        world.Runner.RunUntil(() => world.Game.Host.GetSceneByName(LoadingScene.Next) is not null, 5 * 64);
+        Assert.Equal(requests, world.Requests);
     }
 
-    private LookupWorld LoadingWithCheck(string url, Action<MagicContentController>? configure = null) =>
-        new(url, host => RegisterLoadingWithCheck(host, configure), LoadingScene.Name);
+    private LookupWorld LoadingWithCheck(LookupFault[] faults, Action<MagicContentController>? configure = null) =>
+        new(faults, host => RegisterLoadingWithCheck(host, configure), LoadingScene.Name);
 
     private void RegisterLoadingWithCheck(EngineHost host, Action<MagicContentController>? configure) =>
         LoadingScene.Register(host, 0f, ui =>

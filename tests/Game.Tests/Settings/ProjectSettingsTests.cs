@@ -1,7 +1,6 @@
 using TwinTiles.Architecture;
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
-using TwinTiles.Engine.Storage;
 using ZF;
 using ZF.Contracts;
 using ZF.Core.Settings;
@@ -18,7 +17,6 @@ public sealed class ProjectSettingsTests : IDisposable
 
     public ProjectSettingsTests()
     {
-        PreferenceStore.Default.DeleteAll();
         GameBootstrap.Register(_runner.Host);
         _runner.Host.RegisterScene("First", _ => { });
     }

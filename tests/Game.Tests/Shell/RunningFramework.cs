@@ -11,23 +11,21 @@ namespace TwinTiles.Game.Tests.Shell;
 public sealed class RunningFramework : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zu-shell").FullName;
-    private readonly PreferenceStore _previousPreferences = PreferenceStore.Default;
 
     public RunningFramework(Action buildScene)
     {
-        PreferenceStore.Default = new PreferenceStore(Path.Combine(_folder, "prefs.json"));
+        Runner = new HeadlessRunner(new PreferenceStore(Path.Combine(_folder, "prefs.json")));
         GameBootstrap.Register(Runner.Host);
         Runner.Host.RegisterScene("Main", _ => buildScene());
         Runner.Host.Start("Main");
     }
 
-    public HeadlessRunner Runner { get; } = new();
+    public HeadlessRunner Runner { get; }
 
     public void Dispose()
     {
         Runner.Host.Quit();
         Runner.Dispose();
-        PreferenceStore.Default = _previousPreferences;
         Directory.Delete(_folder, recursive: true);
     }
 }

@@ -1,8 +1,11 @@
 namespace ZF.Tests.Fixtures;
 
-/// <summary>Tests that touch the framework's process-wide statics (the facade, the settings manager, the preferences) run one at a time.</summary>
+/// <summary>
+/// Tests that touch the framework's process-wide statics (the facade, the settings manager) run one at a time; the
+/// preferences are each headless engine's own, in memory.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class FrameworkCollection : ICollectionFixture<TemporaryPreferences>
+public sealed class FrameworkCollection
 {
     public const string Name = "Framework statics";
 }

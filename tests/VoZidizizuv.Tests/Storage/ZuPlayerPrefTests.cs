@@ -145,7 +145,7 @@ public sealed class ZuPlayerPrefTests : IDisposable
         _store.Save();
         _store.Load();
 
-        var reopened = new ZuPlayerPref(new PreferenceStore(_prefs.FilePath));
+        var reopened = new ZuPlayerPref(new PreferenceStore(_prefs.FilePath!));
         Assert.Equal(12, reopened.GetLong("l", 0));
     }
 }

@@ -13,7 +13,7 @@ public class ZuPlayerPref : IPlayerPrefs
 {
     private readonly PreferenceStore? _store;
 
-    /// <summary>Creates a store over the engine's process-wide preferences.</summary>
+    /// <summary>Creates a store over the preferences of the engine current at each call.</summary>
     public ZuPlayerPref()
     {
     }
@@ -21,7 +21,7 @@ public class ZuPlayerPref : IPlayerPrefs
     /// <summary>Creates a store over the given preferences.</summary>
     internal ZuPlayerPref(PreferenceStore store) => _store = store;
 
-    private PreferenceStore Prefs => _store ?? PreferenceStore.Default;
+    private PreferenceStore Prefs => _store ?? PreferenceStore.Current;
 
     /// <summary>Whether the preferences hold the key, of any type.</summary>
     public bool HasKey(string key) => Prefs.HasKey(key);
