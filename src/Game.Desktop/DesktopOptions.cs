@@ -3,10 +3,9 @@ using System.Globalization;
 namespace TwinTiles.Desktop;
 
 /// <summary>
-/// The entry point's command line: <c>--headless</c> plays the demo without a window;
-/// <c>--frames N</c> stops after N frames and <c>--screenshot FILE</c> then saves the last one as a PNG;
-/// <c>--scene NAME</c> (a developer option) starts on the game scene of that name instead of the demo;
-/// <c>--help</c> (or <c>-h</c>) asks for the usage.
+/// The entry point's command line: <c>--headless</c> plays without a window; <c>--frames N</c> stops after N frames
+/// and <c>--screenshot FILE</c> then saves the last one as a PNG; <c>--scene NAME</c> starts on that scene instead of
+/// the splash (a developer option); <c>--help</c> (or <c>-h</c>) asks for the usage.
 /// </summary>
 public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot, string? Scene = null)
 {

@@ -1,12 +1,15 @@
 using TwinTiles.Engine;
 
-/// <summary>Registers every scene of the game with the engine.</summary>
+/// <summary>Registers every scene of the game.</summary>
 public static class GameScenes
 {
-    /// <summary>Calls every scene builder.</summary>
+    /// <summary>Registers every scene's builder with <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        SplashSceneBuilder.Register(host);
+        StartSceneBuilder.Register(host);
+        MenuSceneBuilder.Register(host);
         PlaySceneBuilder.Register(host);
         PlayChameleonSceneBuilder.Register(host);
         PlayFrenzySceneBuilder.Register(host);

@@ -17,18 +17,33 @@ public static class GameBootstrap
     /// <summary>The name of the persistent object carrying the advert service.</summary>
     public const string AdServiceObjectName = "AdService";
 
-    /// <summary>Registers everything the framework needs on the engine; call it once, before <see cref="EngineHost.Start"/>.</summary>
-    public static void Register(EngineHost host)
+    /// <summary>
+    /// Registers everything the framework needs on the engine; call it once, before <see cref="EngineHost.Start"/>.
+    /// <paramref name="regionCheckUrl"/>, when given, is the country-lookup address of the settings asset.
+    /// </summary>
+    /// <exception cref="ArgumentException">The address is not an absolute http or https URL.</exception>
+    public static void Register(EngineHost host, string? regionCheckUrl = null)
     {
         ArgumentNullException.ThrowIfNull(host);
+        var settings = new Settings();
+        if (regionCheckUrl is not null)
+        {
+            settings.UseRegionCheckUrl(CheckedLookupUrl(regionCheckUrl));
+        }
+
         ZuBootstrapper.ConfigureExecutionOrder(host.ExecutionOrder);
         host.Resources.Register(ZuConstants.SystemConfigResource, new SystemConfiguration());
-        BuildRootTemplate(host.Resources, new Settings());
+        BuildRootTemplate(host.Resources, settings);
         TileResources.Register(host);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, ZuBootstrapper.InitBeforeSceneLoad);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, CreatePlatformServices);
         host.AddStartupHook(StartupMoment.AfterFirstSceneLoad, ZuBootstrapper.InitAfterSceneLoad);
     }
+
+    private static string CheckedLookupUrl(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
+            ? url
+            : throw new ArgumentException($"the country-lookup address must be an absolute http or https URL, not \"{url}\"", nameof(url));
 
     /// <summary>
     /// Builds the root template: the root component (with its post-phase raiser), an active settings manager

@@ -73,6 +73,9 @@ public partial class Settings : RuntimeSettings
         };
     }
 
+    // Before the asset is loaded: the region check's address, as the desktop game chooses it.
+    internal void UseRegionCheckUrl(string url) => _project.UseRegionCheckUrl(url);
+
     /// <summary>Raises the asset's change event with the property's name.</summary>
     protected void OnChanged(string propertyName) => changed.Trigger(propertyName);
 }
