@@ -3,14 +3,14 @@ using System.Globalization;
 namespace TwinTiles.Desktop;
 
 /// <summary>
-/// The entry point's command line: <c>--headless</c> plays the demo without a window;
-/// <c>--frames N</c> stops after N frames and <c>--screenshot FILE</c> then saves the last one as a PNG;
-/// <c>--help</c> (or <c>-h</c>) asks for the usage.
+/// The entry point's command line: <c>--headless</c> plays without a window; <c>--frames N</c> stops after N frames
+/// and <c>--screenshot FILE</c> then saves the last one as a PNG; <c>--scene NAME</c> starts on that scene instead of
+/// the splash (a developer option); <c>--help</c> (or <c>-h</c>) asks for the usage.
 /// </summary>
-public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot)
+public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot, string? Scene = null)
 {
     /// <summary>The usage line, printed for <c>--help</c> and with a command-line error.</summary>
-    public const string Usage = "usage: TwinTiles [--help] [--headless] [--frames N [--screenshot FILE.png]]";
+    public const string Usage = "usage: TwinTiles [--help] [--headless] [--scene NAME] [--frames N [--screenshot FILE.png]]";
 
     /// <summary>Whether the usage was asked for; the program then prints it and does nothing else.</summary>
     public bool Help { get; init; }
@@ -21,6 +21,7 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
         var headless = false;
         int? frames = null;
         string? screenshot = null;
+        string? scene = null;
         if (args.Contains("--help") || args.Contains("-h"))
         {
             return new DesktopOptions(false, null, null) { Help = true };
@@ -47,6 +48,14 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
                     }
 
                     break;
+                case "--scene":
+                    scene = Value(args, ref i);
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        throw new ArgumentException("--scene needs the name of a scene");
+                    }
+
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -62,7 +71,7 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
             throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
         }
 
-        return new DesktopOptions(headless, frames, screenshot);
+        return new DesktopOptions(headless, frames, screenshot, scene);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i) =>

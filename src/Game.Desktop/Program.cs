@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
+using TwinTiles.Engine.Net;
+using TwinTiles.Engine.Platform;
 using TwinTiles.Engine.Raylib;
 using TwinTiles.Engine.Storage;
 
@@ -12,9 +14,10 @@ public static class Program
     private const double HeadlessFrameSeconds = 1.0 / 64;
 
     /// <summary>
-    /// Opens the window on the demo scene and runs until it is closed; <c>--frames N</c> stops after N
-    /// frames (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays the demo without a window,
-    /// <c>--help</c> prints the usage. SIGTERM, SIGINT and SIGHUP quit the game the normal way.
+    /// Starts the game's country-lookup service (or takes the one named by <see cref="RegionCheckService.UrlVariable"/>),
+    /// opens the window on the splash and runs until it is closed; <c>--frames N</c> stops after N frames
+    /// (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays without a window, <c>--scene NAME</c>
+    /// starts on another scene, <c>--help</c> prints the usage. SIGTERM, SIGINT and SIGHUP quit the game the normal way.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -36,13 +39,42 @@ public static class Program
             return 0;
         }
 
-        using var signals = new QuitSignals();
-        return options.Headless ? RunHeadless(options, signals) : RunWindowed(options, signals);
+        RegionCheckService lookup;
+        try
+        {
+            lookup = RegionCheckService.Start(Environment.GetEnvironmentVariable);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine($"Set {RegionCheckService.UrlVariable} to the address of another country-lookup service.");
+            return 1;
+        }
+
+        using (lookup)
+        {
+            using var signals = new QuitSignals();
+            return options.Headless ? RunHeadless(options, lookup.Url, signals) : RunWindowed(options, lookup.Url, signals);
+        }
     }
 
     private static PreferenceStore OpenPreferences() => new(PreferenceLocation.DefaultFilePath());
 
-    private static int RunWindowed(DesktopOptions options, QuitSignals signals)
+    private static string? Prepare(EngineHost host, DesktopOptions options, string regionCheckUrl)
+    {
+        try
+        {
+            return GameLaunch.Prepare(host, regionCheckUrl, options.Scene);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return null;
+        }
+    }
+
+    private static int RunWindowed(DesktopOptions options, string regionCheckUrl, QuitSignals signals)
     {
         using var platform = RaylibPlatform.Open("Twin Tiles", preferences: OpenPreferences());
         if (platform is null)
@@ -52,9 +84,12 @@ public static class Program
         }
 
         using var host = new EngineHost(platform.Platform);
-        GameBootstrap.Register(host);
-        DemoScene.Register(host, windowed: true);
-        host.Start(DemoScene.Name);
+        if (Prepare(host, options, regionCheckUrl) is not { } first)
+        {
+            return 2;
+        }
+
+        host.Start(first);
         var frames = 0;
         while (host.IsRunning)
         {
@@ -85,18 +120,34 @@ public static class Program
         return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
     }
 
-    private static int RunHeadless(DesktopOptions options, QuitSignals signals)
+    private static int RunHeadless(DesktopOptions options, string regionCheckUrl, QuitSignals signals)
     {
-        using var runner = new HeadlessRunner(OpenPreferences());
-        EngineLog.Info("Twin Tiles: playing the demo scene headless for 3 s of simulated time.");
-        GameBootstrap.Register(runner.Host);
-        DemoScene.Register(runner.Host);
-        runner.Host.Start(DemoScene.Name);
+        // The headless platform, but with the real network: the country lookup is a real one.
+        var clock = new ManualClock();
+        using var host = new EngineHost(new EnginePlatform
+        {
+            Window = new HeadlessWindow(),
+            Input = new ScriptedInput(),
+            Renderer = new RecordingRenderer(),
+            Audio = new SilentAudioDevice(clock),
+            Clock = clock,
+            Preferences = OpenPreferences(),
+            Http = HttpClientTransport.Shared,
+        });
+        if (Prepare(host, options, regionCheckUrl) is not { } first)
+        {
+            return 2;
+        }
 
-        // The simulated time stays exact; the frames are only paced to the wall clock, as a player would see them.
         var frames = options.Frames ?? 10 * 64;
+        EngineLog.Info($"Twin Tiles: playing headless for {frames} frames from \"{first}\".");
+        host.SceneLoaded += (scene, _) => EngineLog.Info($"{host.TimeState.CurrentTime:0.00} s: scene \"{scene.Name}\"");
+        host.Start(first);
+
+        // The simulated time stays exact; the frames are only paced to the wall clock, as a player would see them
+        // (and as the country lookup's reply, which comes on its own time, needs).
         var wall = Stopwatch.StartNew();
-        for (var i = 0; i < frames && runner.Host.IsRunning && !QuitOnSignal(runner.Host, signals); i++)
+        for (var i = 0; i < frames && host.IsRunning && !QuitOnSignal(host, signals); i++)
         {
             var wait = TimeSpan.FromSeconds(i * HeadlessFrameSeconds) - wall.Elapsed;
             if (wait > TimeSpan.Zero)
@@ -104,15 +155,16 @@ public static class Program
                 Thread.Sleep(wait);
             }
 
-            runner.Frame();
+            clock.Advance(HeadlessFrameSeconds);
+            host.RunFrame();
         }
 
-        if (runner.Host.IsRunning)
+        if (host.IsRunning)
         {
-            runner.Host.Quit();
+            host.Quit();
         }
 
-        EngineLog.Info($"Quit after {runner.Host.TimeState.FrameCount} frames ({runner.Host.TimeState.CurrentTime:0.00} s).");
+        EngineLog.Info($"Quit after {host.TimeState.FrameCount} frames ({host.TimeState.CurrentTime:0.00} s).");
         return 0;
     }
 

@@ -11,13 +11,13 @@ public sealed class EntryPointTests
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "TwinTiles.dll");
 
     [WindowFact]
-    public void FramesAndScreenshotRunTheDemoInTheWindowAndSaveItsLastFrame()
+    public void FramesAndScreenshotRunTheGameInTheWindowAndSaveItsLastFrame()
     {
         Assert.True(XvfbDisplay.Ensure());
         var folder = Directory.CreateTempSubdirectory("twintiles-entry-").FullName;
         try
         {
-            var shot = Path.Combine(folder, "shots", "demo.png");
+            var shot = Path.Combine(folder, "shots", "game.png");
             var (code, _, error) = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "20", "--screenshot", shot);
 
             Assert.True(code == 0, error);
@@ -37,7 +37,7 @@ public sealed class EntryPointTests
         try
         {
             // Something is there already, but the disk behind it is full.
-            var shot = Path.Combine(folder, "demo.png");
+            var shot = Path.Combine(folder, "game.png");
             File.CreateSymbolicLink(shot, "/dev/full");
             var (code, _, error) = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "3", "--screenshot", shot);
 
@@ -64,6 +64,8 @@ public sealed class EntryPointTests
     [InlineData("--screenshot", "x.png")]
     [InlineData("--frames", "3", "--screenshot", "x.bmp")]
     [InlineData("--fullscreen")]
+    [InlineData("--scene")]
+    [InlineData("--headless", "--scene", "Nowhere")]
     public void BadCommandLineIsRefusedWithUsage(params string[] args)
     {
         var (code, _, error) = Run(display: null, args);
@@ -97,7 +99,7 @@ public sealed class EntryPointTests
             info.Environment["TWINTILES_DATA_DIR"] = folder;
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
-            Assert.StartsWith("Twin Tiles: playing the demo scene headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
+            Assert.StartsWith("Twin Tiles: playing headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
 
             using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
@@ -109,7 +111,6 @@ public sealed class EntryPointTests
             Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await error}");
             Assert.Contains($"Twin Tiles: {name} received; quitting.", output, StringComparison.Ordinal);
             Assert.Contains("Quit after", output, StringComparison.Ordinal);
-            Assert.DoesNotContain("The tiles met in the middle", output, StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(folder, "preferences.json")), "the quitting path wrote no preferences");
         }
         finally
@@ -119,17 +120,59 @@ public sealed class EntryPointTests
     }
 
     [Fact]
-    public void HeadlessRunPlaysTheDemoWithoutAWindow()
+    public void HeadlessRunGoesFromTheSplashThroughTheLoadingSceneToTheMenu()
     {
-        var (code, output, _) = Run(display: null, "--headless");
+        // Preferences of its own: a region check that succeeded in another test's run would be skipped here.
+        var data = Directory.CreateTempSubdirectory("twintiles-headless-").FullName;
+        var (code, output, _) = Run(display: null, ["--headless"], ("TWINTILES_DATA_DIR", data));
+        Directory.Delete(data, recursive: true);
 
         Assert.Equal(0, code);
-        Assert.Contains("quitting", output);
+        var splash = output.IndexOf("scene \"Splash\"", StringComparison.Ordinal);
+        var loading = output.IndexOf("scene \"Start\"", StringComparison.Ordinal);
+        var country = output.IndexOf("country: ", StringComparison.Ordinal);
+        var menu = output.IndexOf("scene \"Menu\"", StringComparison.Ordinal);
+        Assert.True(splash >= 0 && splash < loading && loading < country && country < menu, output);
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args)
+    [Fact]
+    public void SceneOptionStartsHeadlessOnANamedPlayScene()
     {
-        using var process = Process.Start(StartInfo(display, args)) ?? throw new InvalidOperationException("the program did not start");
+        var (code, output, error) = Run(display: null, "--headless", "--scene", "PlayFrenzy", "--frames", "30");
+
+        Assert.True(code == 0, error);
+        Assert.Contains("from \"PlayFrenzy\"", output);
+    }
+
+    [Fact]
+    public void ALookupAddressThatIsNotHttpIsRefusedWithOneClearLine()
+    {
+        var (code, _, error) = Run(display: null, ["--headless"], ("TWINTILES_REGION_CHECK_URL", "ftp://example.com/"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("http or https", error);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsRefused()
+    {
+        var (code, _, error) = Run(display: null, "--headless", "--scene", "Nowhere");
+
+        Assert.Equal(2, code);
+        Assert.Contains("no scene \"Nowhere\"", error);
+    }
+
+    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
+
+    private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment)
+    {
+        var info = StartInfo(display, args);
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(60_000))
@@ -154,6 +197,7 @@ public sealed class EntryPointTests
         info.Environment["TWINTILES_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "twintiles-entry-" + Environment.ProcessId);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment.Remove("TWINTILES_REGION_CHECK_URL");
         if (display is not null)
         {
             info.Environment["DISPLAY"] = display;

@@ -183,6 +183,24 @@ public sealed class WindowTests(DesktopSession session)
         }
     }
 
+    [WindowFact]
+    public void TheScreenReportsTheDensityOfTheWindowsMonitor()
+    {
+        session.RunFrames(1);
+        var (dpi, pixels, millimetres, screenDpi) = session.Run((platform, _) =>
+        {
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            return (platform.Window.Dpi, Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorPhysicalWidth(monitor), Screen.Dpi);
+        });
+
+        Assert.True(float.IsFinite(dpi) && dpi > 0f, $"density {dpi}");
+        Assert.Equal(dpi, screenDpi);
+        if (pixels > 0 && millimetres > 0)
+        {
+            Assert.Equal(pixels * 25.4f / millimetres, dpi, 0.01f);
+        }
+    }
+
     private static Camera MainCamera()
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();

@@ -59,8 +59,11 @@ public sealed class RaylibWindow : IWindow, IDisposable
     /// <summary>The drawable height in pixels now.</summary>
     public int Height => IsOpen ? Raylib_cs.Raylib.GetScreenHeight() : RequestedHeight;
 
-    /// <summary>The screen's dots per inch (96 at a scale of 1).</summary>
-    public float Dpi => IsOpen ? 96f * Raylib_cs.Raylib.GetWindowScaleDPI().X : 96f;
+    /// <summary>
+    /// The dots per inch of the monitor the window is on, from its width in pixels and in millimetres; when the
+    /// monitor does not report its size, 96 times the window's scale.
+    /// </summary>
+    public float Dpi => IsOpen ? MonitorDpi() : 96f;
 
     /// <summary>The whole drawable area: a desktop window has no system decorations inside it.</summary>
     public Rect SafeArea => new(0, 0, Width, Height);
@@ -135,6 +138,16 @@ public sealed class RaylibWindow : IWindow, IDisposable
         _focused = Raylib_cs.Raylib.IsWindowFocused();
         _minimised = Raylib_cs.Raylib.IsWindowMinimized();
         ShouldClose = Raylib_cs.Raylib.WindowShouldClose();
+    }
+
+    private static float MonitorDpi()
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var pixels = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        var millimetres = Raylib_cs.Raylib.GetMonitorPhysicalWidth(monitor);
+        return pixels > 0 && millimetres > 0
+            ? pixels * 25.4f / millimetres
+            : 96f * Raylib_cs.Raylib.GetWindowScaleDPI().X;
     }
 
     /// <summary>Closes the window; the native library's textures and fonts go with it.</summary>

@@ -89,7 +89,13 @@ public sealed class InputState
     }
 
     /// <summary>Clears the per-frame flags and touches; called by the engine before each poll.</summary>
-    internal void BeginFrame()
+    internal void BeginFrame() => ClearFrameInput();
+
+    /// <summary>
+    /// Drops this frame's presses, releases, touches and scroll, as an overlay that takes all input does, so the
+    /// components that read input after it see none; held keys and buttons and the pointer position stay.
+    /// </summary>
+    public void ClearFrameInput()
     {
         Array.Clear(_buttonDown);
         Array.Clear(_buttonUp);

@@ -43,6 +43,7 @@ public sealed class HttpClientTransport : IHttpTransport
         private readonly object _gate = new();
         private HttpOutcome? _outcome;
         private bool _ended;
+        private bool _cancelling;
 
         public Exchange(Uri address, long maxBodyBytes, TimeSpan limit)
         {
@@ -65,10 +66,22 @@ public sealed class HttpClientTransport : IHttpTransport
         {
             lock (_gate)
             {
-                if (!_ended)
+                if (_ended || _cancelling)
                 {
-                    // The background work ends on the cancellation and releases the source itself.
-                    _cancellation.Cancel();
+                    return;
+                }
+
+                _cancelling = true;
+            }
+
+            // Outside the lock: cancelling may run the exchange's end on this thread.
+            _cancellation.Cancel();
+            lock (_gate)
+            {
+                _cancelling = false;
+                if (_ended)
+                {
+                    _cancellation.Dispose();
                 }
             }
         }
@@ -128,7 +141,10 @@ public sealed class HttpClientTransport : IHttpTransport
             {
                 _outcome = outcome;
                 _ended = true;
-                _cancellation.Dispose();
+                if (!_cancelling)
+                {
+                    _cancellation.Dispose();
+                }
             }
         }
     }

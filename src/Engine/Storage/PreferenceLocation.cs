@@ -20,6 +20,13 @@ public static class PreferenceLocation
     /// <summary>The data folder of this process, from its environment and platform.</summary>
     public static string DataDirectory() => DataDirectory(Environment.GetEnvironmentVariable, HostPlatform.Current);
 
+    /// <summary>
+    /// The game's data folder as the running engine sees it: the folder of its preferences file, or the process's
+    /// data folder when the preferences are kept in memory.
+    /// </summary>
+    public static string CurrentDataDirectory() =>
+        Path.GetDirectoryName(PreferenceStore.Current.FilePath) is { Length: > 0 } folder ? folder : DataDirectory();
+
     /// <summary>The full path of this process's preferences file.</summary>
     public static string DefaultFilePath() => Path.Combine(DataDirectory(), FileName);
 

@@ -27,14 +27,15 @@ public sealed class GameTestHost : IDisposable
 
     /// <summary>
     /// Starts the engine in <paramref name="firstScene"/>. <paramref name="registerScenes"/> may register scenes
-    /// (by default only an empty <see cref="StartScene"/> exists); it runs before the engine starts.
+    /// (by default only an empty <see cref="StartScene"/> exists); it runs before the engine starts. The region check
+    /// asks <paramref name="regionCheckUrl"/> when it is given.
     /// </summary>
-    public GameTestHost(Action<EngineHost>? registerScenes = null, string firstScene = StartScene)
+    public GameTestHost(Action<EngineHost>? registerScenes = null, string firstScene = StartScene, string? regionCheckUrl = null)
     {
         ResetStatics();
         PreferencesFile = Path.Combine(_folder, PreferenceLocation.FileName);
         Runner = new HeadlessRunner(new PreferenceStore(PreferencesFile));
-        GameBootstrap.Register(Runner.Host);
+        GameBootstrap.Register(Runner.Host, regionCheckUrl);
         Runner.Host.RegisterScene(StartScene, static _ => { });
         registerScenes?.Invoke(Runner.Host);
         Runner.Host.Start(firstScene);
@@ -100,6 +101,7 @@ public sealed class GameTestHost : IDisposable
         GameArchitecture.ResetForTests();
         GameUtils.ResetForTests();
         G.ResetForTests();
+        GeoIP.ResetForTests();
     }
 }
 

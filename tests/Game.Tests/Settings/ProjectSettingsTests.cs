@@ -70,6 +70,20 @@ public sealed class ProjectSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_test_reset_forgets_the_loaded_settings_of_an_engine_that_never_quit()
+    {
+        _runner.Host.Start("First");
+        Assert.Equal(250f, global::Settings.gameplay.defaultTimeLimit);
+
+        global::Settings.ResetForTests();
+        Zu.ResetForTests();
+
+        Assert.Equal("The project settings are not loaded.", Assert.Throws<InvalidOperationException>(() => global::Settings.gameplay).Message);
+        Assert.Null(RuntimeSettingsManager.settings);
+        Assert.Equal(SystemStatus.None, Zu.Status);
+    }
+
+    [Fact]
     public void The_constructor_values_are_found_by_path()
     {
         _runner.Host.Start("First");

@@ -261,6 +261,28 @@ public class ZuStartupTests
     }
 
     [Fact]
+    public void The_test_reset_leaves_a_fresh_facade_after_an_engine_that_never_quit()
+    {
+        var abandoned = new FrameworkHarness();
+        abandoned.StartEngine();
+        abandoned.Runner.Dispose();
+        Assert.Equal(SystemStatus.Ready, Zu.Status);
+
+        Zu.ResetForTests();
+
+        Assert.Equal((SystemStatus.None, false), (Zu.Status, Zu.IsQuitting));
+        Assert.Null(Zu.Services);
+        Assert.Null(Zu.Root);
+        Assert.Null(RuntimeSettingsManager.settings);
+        Assert.Null(RuntimeSettingsManager.defaultDataStore);
+        Assert.NotNull(Zu.SystemEvents);
+        using var fresh = new FrameworkHarness();
+        fresh.StartEngine();
+        Assert.Equal(SystemStatus.Ready, Zu.Status);
+        Assert.Same(fresh.Settings, RuntimeSettingsManager.settings);
+    }
+
+    [Fact]
     public void The_console_commands_exist_once_and_reading_the_game_context_fails_with_the_not_found_error()
     {
         using var harness = new FrameworkHarness();

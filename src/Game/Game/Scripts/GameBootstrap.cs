@@ -1,4 +1,6 @@
 using TwinTiles.Engine;
+using TwinTiles.Engine.Storage;
+using TwinTiles.Game.Platform;
 using TwinTiles.SoundItems;
 using ZF;
 using ZF.Core.Settings;
@@ -6,23 +8,44 @@ using ZF.SimpleAudio;
 
 /// <summary>
 /// The game's start-up entry: registers the framework's resources (the "SystemConfiguration" asset and the
-/// root template "VoZidizizuv" carrying the game's settings), the execution orders and the framework's start-up hooks.
+/// root template "VoZidizizuv" carrying the game's settings), the execution orders and the framework's start-up hooks;
+/// once the framework is up, the platform layers and the persistent advert service.
 /// </summary>
 public static class GameBootstrap
 {
     /// <summary>The resource path and name of the framework's root template.</summary>
     public const string RootTemplatePath = "VoZidizizuv";
 
-    /// <summary>Registers everything the framework needs on the engine; call it once, before <see cref="EngineHost.Start"/>.</summary>
-    public static void Register(EngineHost host)
+    /// <summary>The name of the persistent object carrying the advert service.</summary>
+    public const string AdServiceObjectName = "AdService";
+
+    /// <summary>
+    /// Registers everything the framework needs on the engine; call it once, before <see cref="EngineHost.Start"/>.
+    /// <paramref name="regionCheckUrl"/>, when given, is the country-lookup address of the settings asset.
+    /// </summary>
+    /// <exception cref="ArgumentException">The address is not an absolute http or https URL.</exception>
+    public static void Register(EngineHost host, string? regionCheckUrl = null)
     {
         ArgumentNullException.ThrowIfNull(host);
+        var settings = new Settings();
+        if (regionCheckUrl is not null)
+        {
+            settings.UseRegionCheckUrl(CheckedLookupUrl(regionCheckUrl));
+        }
+
         ZuBootstrapper.ConfigureExecutionOrder(host.ExecutionOrder);
         host.Resources.Register(ZuConstants.SystemConfigResource, new SystemConfiguration());
-        BuildRootTemplate(host.Resources, new Settings());
+        BuildRootTemplate(host.Resources, settings);
+        TileResources.Register(host);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, ZuBootstrapper.InitBeforeSceneLoad);
+        host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, CreatePlatformServices);
         host.AddStartupHook(StartupMoment.AfterFirstSceneLoad, ZuBootstrapper.InitAfterSceneLoad);
     }
+
+    private static string CheckedLookupUrl(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
+            ? url
+            : throw new ArgumentException($"the country-lookup address must be an absolute http or https URL, not \"{url}\"", nameof(url));
 
     /// <summary>
     /// Builds the root template: the root component (with its post-phase raiser), an active settings manager
@@ -50,5 +73,30 @@ public static class GameBootstrap
         middleware.Catalog = GameAudio.CreateCatalog();
         middleware.Mixer = settings.SimpleSoundPlayerNode.audioMixer;
         return root;
+    }
+
+    /// <summary>
+    /// Puts the desktop platform layers in place and creates the advert service, which must exist before the first
+    /// pop-up waits for an advert.
+    /// </summary>
+    private static void CreatePlatformServices()
+    {
+        GamePlatform.AdvertKit = new DesktopAdvertKit();
+
+        // The leaderboards' files live beside the preferences, in the game's data folder.
+        GamePlatform.GameServices = new DesktopGameServices(PreferenceLocation.CurrentDataDirectory());
+        BuildAdService();
+    }
+
+    /// <summary>The advert service's object, kept across scene loads from its wake; it starts, and initialises the kit, in the first frame.</summary>
+    private static AdService BuildAdService()
+    {
+        var serviceObject = new GameObject(AdServiceObjectName);
+        serviceObject.SetActive(false);
+        var service = serviceObject.AddComponent<AdService>();
+        service.UseTestAd = false;
+        service.interstitialAdId = DesktopAdvertKit.GameInterstitialId;
+        serviceObject.SetActive(true);
+        return service;
     }
 }

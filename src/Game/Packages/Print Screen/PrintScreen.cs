@@ -39,7 +39,7 @@ public sealed class PrintScreen : Behaviour
         }
 
         var n = Random.Range(1, 1000000);
-        var folder = Folder ?? Path.Combine(DataFolder(), "Screenshots");
+        var folder = Folder ?? Path.Combine(PreferenceLocation.CurrentDataDirectory(), "Screenshots");
         var path = Path.Combine(folder, "InGame" + n.ToString(CultureInfo.InvariantCulture) + ".png");
         try
         {
@@ -56,10 +56,6 @@ public sealed class PrintScreen : Behaviour
             EngineLog.Warning($"screenshot: cannot write {path}: {e.Message}");
         }
     }
-
-    // The folder of the preferences file is the game's data folder; a store in memory falls back to the default one.
-    private static string DataFolder() =>
-        Path.GetDirectoryName(PreferenceStore.Current.FilePath) is { Length: > 0 } folder ? folder : PreferenceLocation.DataDirectory();
 
     /// <inheritdoc/>
     protected override void OnDestroy()

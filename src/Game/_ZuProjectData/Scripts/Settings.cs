@@ -160,5 +160,8 @@ public partial class Settings
 
         /// <summary>The country-lookup address of the region check.</summary>
         public string regionCheckUrl => _regionCheckUrl;
+
+        // The desktop game points the region check at the lookup service it runs itself, or at the one the player names.
+        internal void UseRegionCheckUrl(string url) => _regionCheckUrl = url;
     }
 }

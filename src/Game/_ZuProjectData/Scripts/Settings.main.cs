@@ -58,6 +58,9 @@ public partial class Settings : RuntimeSettings
         _nodeDict.Add(string.Empty, this);
     }
 
+    /// <summary>Forgets the loaded asset, as a fresh process has none; for tests that load the settings per case.</summary>
+    internal static void ResetForTests() => _instance = null;
+
     /// <summary>Builds the path table of the six child nodes and "options.sound", through the static getters.</summary>
     public override void BuildNodeDict()
     {
@@ -72,6 +75,9 @@ public partial class Settings : RuntimeSettings
             { "project", project },
         };
     }
+
+    // Before the asset is loaded: the region check's address, as the desktop game chooses it.
+    internal void UseRegionCheckUrl(string url) => _project.UseRegionCheckUrl(url);
 
     /// <summary>Raises the asset's change event with the property's name.</summary>
     protected void OnChanged(string propertyName) => changed.Trigger(propertyName);

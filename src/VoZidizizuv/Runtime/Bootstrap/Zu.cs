@@ -146,6 +146,25 @@ public static class Zu
         Services = null!;
     }
 
+    /// <summary>
+    /// Puts the facade back as a fresh process has it, whether or not the last engine quit: the services dropped, no
+    /// status, not quitting, no configuration, fresh system events, and no settings loaded. For tests that start a new
+    /// framework per case.
+    /// </summary>
+    internal static void ResetForTests()
+    {
+        // The engine that held the registry's container may be gone, or another may be current: forget the registry
+        // rather than destroy its container through whichever engine is current.
+        Services = null!;
+        ResetStatics();
+        _initialized = false;
+        Status = SystemStatus.None;
+        IsQuitting = false;
+        Config = null!;
+        SystemEvents = new ZuSystemEvents();
+        RuntimeSettingsManager.ResetForTests();
+    }
+
     /// <summary>The registry's container object, adopted by the root after start-up.</summary>
     internal static GameObject? ServiceContainer => (Services as ZuServiceRegistry)?.ServiceContainer;
 

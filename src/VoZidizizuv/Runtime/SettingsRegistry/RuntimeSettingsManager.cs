@@ -89,6 +89,14 @@ public class RuntimeSettingsManager : Behaviour
         _loadedBy = null;
     }
 
+    /// <summary>Forgets the loaded settings and their store without saving, as a fresh process has none; for tests.</summary>
+    internal static void ResetForTests()
+    {
+        settings = null;
+        defaultDataStore = null;
+        _loadedBy = null;
+    }
+
     private static RuntimeSettings Loaded =>
         settings ?? throw new InvalidOperationException("The settings have not been loaded.");
 

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace TwinTiles.Engine.Storage;
+
+/// <summary>
+/// Whole-file replacement that a crash cannot tear: the new content goes to a temporary file beside the target,
+/// is flushed to disk and then renamed over the target, so a reader finds either the old file or the new one.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>The suffix of the temporary file a replacement writes first.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with what <paramref name="write"/> writes, creating the folder when needed.
+    /// <paramref name="beforeRename"/>, when given, runs once the temporary file is complete on disk. On an I/O
+    /// failure the temporary file is removed and the error is raised; the old file is then as it was.
+    /// </summary>
+    public static void Replace(string path, Action<Stream> write, Action<string>? beforeRename = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(write);
+        var temporaryPath = path + TemporarySuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            beforeRename?.Invoke(temporaryPath);
+            File.Move(temporaryPath, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporaryPath);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Moves an unreadable <paramref name="path"/> aside to "PATH.corrupt-STAMP" (never over another file) and
+    /// returns where it went; raises the I/O error when it cannot be moved.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        File.Move(path, aside);
+        return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is harmless: it is never read and the next replacement overwrites it.
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using TwinTiles.Engine;
+using TwinTiles.Widgets;
+
+/// <summary>
+/// The relax play scene "PlayFrenzy": the shared play scene with the explosion, the combo badge and the flying
+/// score of a pair.
+/// </summary>
+public static class PlayFrenzySceneBuilder
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "PlayFrenzy";
+
+    /// <summary>The explosion's animator state.</summary>
+    public const string BombState = "bom";
+
+    // Six frames over the 0.48 s the explosion is shown.
+    private const float BombFramesPerSecond = 6f / 0.48f;
+
+    /// <summary>Registers the scene with <paramref name="host"/>.</summary>
+    public static void Register(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.RegisterScene(Name, _ => Build());
+    }
+
+    private static void Build()
+    {
+        var scene = PlaySceneParts.Build();
+        Bomb();
+        ComboBadge(scene.Ui.Transform);
+        GainScoreTemplate(scene.Ui.Transform);
+    }
+
+    private static SpriteAnimator Bomb()
+    {
+        var bomb = new GameObject("Bomb");
+        var renderer = bomb.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = 30;
+        renderer.Enabled = false;
+        var frames = new List<Sprite>();
+        for (var i = 0; i <= 5; i++)
+        {
+            frames.Add(GameAssets.Picture($"UI/Explosion/bom_{i}.png"));
+        }
+
+        renderer.Sprite = frames[0];
+        var animator = bomb.AddComponent<SpriteAnimator>();
+        animator.States.Add(new SpriteAnimationState(BombState, frames, BombFramesPerSecond));
+        return animator;
+    }
+
+    // The badge is sized to twice its picture's pixels when shown; its anchor halves that to the picture's own size.
+    private static SpriteWidget ComboBadge(Transform ui)
+    {
+        var anchor = new GameObject("Combo anchor", ui);
+        anchor.Transform.LocalPosition = new Vector3(0f, 150f, 0f);
+        anchor.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var badge = new GameObject("Combo", anchor.Transform).AddComponent<SpriteWidget>();
+        badge.Picture = GameAssets.Picture("UI/Combo/combo_04.png");
+        badge.Width = 2 * badge.PixelWidth;
+        badge.Height = 2 * badge.PixelHeight;
+        badge.Depth = 15;
+        badge.GameObject.SetActive(false);
+        return badge;
+    }
+
+    private static Label GainScoreTemplate(Transform ui)
+    {
+        var label = PlaySceneParts.Caption(ui, "GainScore", "+5", Vector2.Zero, 160f, 44, new Color(1f, 0.86f, 0.42f));
+        label.Depth = 16;
+        label.GameObject.SetActive(false);
+        return label;
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using TwinTiles.Engine;
+using TwinTiles.Widgets;
+using ZF;
+using ZF.UIKit;
+using ZuOld;
+
+/// <summary>
+/// What the three play scenes share: the cameras, the fitted background, the HUD bar with its registered labels,
+/// time bars and buttons, the help panel and the banner. The UI is laid out in UI units for a 16:9 window
+/// (1280 by 720 units, origin at the centre); the board fills the world view below the bar.
+/// </summary>
+internal static class PlaySceneParts
+{
+    /// <summary>The world camera's half height; the board's cells are sized from the view, so only the shape matters.</summary>
+    public const float CameraSize = 5f;
+
+    /// <summary>The UI's width at 16:9.</summary>
+    public const float UiWidth = 1280f;
+
+    /// <summary>The height of the HUD bar: the band above the board (the board leaves 8 % of the view below its canvas).</summary>
+    public const float HudHeight = 76f;
+
+    private const float HudY = (UiRoot.VisibleHeight / 2f) - (HudHeight / 2f);
+    private const float IconY = HudY + 8f;
+    private const float IconCaptionY = HudY - 27f;
+    private const float IconSize = 52f;
+    private const int CaptionSize = 16;
+    private const int ValueSize = 32;
+    private const int HudDepth = 0;
+    private const int BannerDepth = 20;
+    private const int HelpDepth = 30;
+
+    private static readonly Color Ink = new(0.13f, 0.18f, 0.29f);
+    private static readonly Color Gold = new(1f, 0.86f, 0.42f);
+
+    /// <summary>Builds the shared parts into the scene being built and returns what a scene adds its own parts to.</summary>
+    public static PlaySceneObjects Build()
+    {
+        new GameObject("ZuApp").AddComponent<ZuApp>();
+
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = new Color(0.08f, 0.1f, 0.16f);
+
+        var background = Background();
+        var ui = new GameObject("UI Root").AddComponent<UiRoot>();
+        ui.Font = GameAssets.Font();
+
+        Picture("HUD bar", ui.Transform, "UI/HUD/hud_bar.png", new Vector2(0f, HudY), new Vector2(UiWidth, HudHeight), HudDepth);
+        var hud = new GameObject("HUD", ui.Transform);
+        var pause = IconButton(hud.Transform, ButtonIds.Pause, "UI/Buttons/pause.png", -600f, "Pause");
+        var help = IconButton(hud.Transform, "HelpButton", "UI/Buttons/help.png", -530f, "Help");
+        ValueBlock(hud.Transform, "Score", BindingHandler.CurrentScoreId, -405f, 160f, Gold);
+        ValueBlock(hud.Transform, "Best", BindingHandler.HighScoreId, -255f, 110f, Color.White);
+
+        Caption(hud.Transform, "Time caption", "Time", new Vector2(-150f, HudY), 80f, 24);
+        var classicBar = TimeBar(hud.Transform, "Classic time", "time_classic");
+        var relaxBar = TimeBar(hud.Transform, "Relax time", "time_relax");
+
+        var hint = IconButton(hud.Transform, ButtonIds.Hint, "UI/Buttons/hint.png", 400f, "Hint");
+        Count(hud.Transform, BindingHandler.HintLeftId, 448f);
+        var shuffle = IconButton(hud.Transform, ButtonIds.Shuffle, "UI/Buttons/shuffle.png", 520f, "Shuffle");
+        Count(hud.Transform, BindingHandler.ShuffleLeftId, 568f);
+
+        // The per-round counters are kept registered for the pop-ups and tools, but a player does not need them on screen.
+        var stats = new GameObject("Round stats", hud.Transform);
+        stats.SetActive(false);
+        RegisteredLabel(stats.Transform, BindingHandler.HintUsedId, Vector2.Zero, 60f, ValueSize, Color.White);
+        RegisteredLabel(stats.Transform, BindingHandler.ShuffleUsedId, Vector2.Zero, 60f, ValueSize, Color.White);
+
+        var banner = Banner(ui.Transform);
+        var helpPanel = HelpPanel(ui.Transform);
+        help.ClickHandlers.Add(helpPanel.Show);
+
+        var binder = new GameObject("HUD Binding").AddComponent<BindingHandler>();
+        binder.timebarClassic = classicBar;
+        binder.timebarFrenzy = relaxBar;
+
+        return new PlaySceneObjects(camera, background, ui, banner, helpPanel, hint, shuffle, pause);
+    }
+
+    /// <summary>A picture widget under <paramref name="parent"/>.</summary>
+    public static SpriteWidget Picture(string name, Transform parent, string picture, Vector2 position, Vector2 size, int depth = 0)
+    {
+        var widget = new GameObject(name, parent).AddComponent<SpriteWidget>();
+        widget.Picture = GameAssets.Picture(picture);
+        widget.Width = size.X;
+        widget.Height = size.Y;
+        widget.Depth = depth;
+        widget.Transform.LocalPosition = new Vector3(position, 0f);
+        return widget;
+    }
+
+    /// <summary>A label under <paramref name="parent"/>, one line high.</summary>
+    public static Label Caption(Transform parent, string name, string text, Vector2 position, float width, int fontSize, Color? color = null)
+    {
+        var label = new GameObject(name, parent).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Width = width;
+        label.Height = fontSize * 1.3f;
+        label.Depth = 1;
+        label.Color = color ?? Color.White;
+        label.Transform.LocalPosition = new Vector3(position, 0f);
+        return label;
+    }
+
+    private static SpriteRenderer Background()
+    {
+        var background = new GameObject("Background");
+        background.Transform.Position = new Vector3(0f, 0f, 1f);
+        var renderer = background.AddComponent<SpriteRenderer>();
+        var pictures = new List<Sprite>
+        {
+            GameAssets.Picture("Backgrounds/play_1.png"),
+            GameAssets.Picture("Backgrounds/play_2.png"),
+            GameAssets.Picture("Backgrounds/play_3.png"),
+        };
+        renderer.Sprite = pictures[0];
+        renderer.SortingOrder = -10;
+        var swap = background.AddComponent<BackgroundSwap>();
+        swap.BGList = pictures;
+        swap.Order = SwapOrder.Sequence;
+        swap.AutoFit = true;
+        return renderer;
+    }
+
+    private static WidgetButton IconButton(Transform parent, string id, string picture, float x, string caption)
+    {
+        var face = Picture(id, parent, picture, new Vector2(x, IconY), new Vector2(IconSize, IconSize * 116f / 112f), 1);
+        var reference = face.GameObject.AddComponent<ObjectRef>();
+        reference.useCustomId = true;
+        reference.customId = id;
+        var button = face.GameObject.AddComponent<WidgetButton>();
+        var shell = face.GameObject.AddComponent<ZuButton>();
+        shell.ButtonName = id;
+        shell.customTags.Add("UIButton");
+        Caption(parent, id + " caption", caption, new Vector2(x, IconCaptionY), 80f, CaptionSize);
+        return button;
+    }
+
+    private static void ValueBlock(Transform parent, string caption, string id, float x, float width, Color color)
+    {
+        Caption(parent, caption + " caption", caption, new Vector2(x, HudY + 20f), width, CaptionSize + 2);
+        RegisteredLabel(parent, id, new Vector2(x, HudY - 8f), width, ValueSize, color);
+    }
+
+    private static void Count(Transform parent, string id, float x) =>
+        RegisteredLabel(parent, id, new Vector2(x, HudY + 2f), 44f, ValueSize, Gold);
+
+    private static Label RegisteredLabel(Transform parent, string id, Vector2 position, float width, int fontSize, Color color)
+    {
+        var label = Caption(parent, id, string.Empty, position, width, fontSize, color);
+        var reference = label.GameObject.AddComponent<ObjectRef>();
+        reference.useCustomId = true;
+        reference.customId = id;
+        return label;
+    }
+
+    // The frame with its fill; BindingHandler shows the frame of the mode in play.
+    private static SpriteWidget TimeBar(Transform parent, string name, string art)
+    {
+        const float scale = 0.7f;
+        var frame = Picture(name, parent, $"UI/Bars/{art}_frame.png", new Vector2(110f, HudY), new Vector2(600f * scale, 44f * scale), 1);
+        frame.GameObject.SetActive(false);
+        return Picture(name + " fill", frame.Transform, $"UI/Bars/{art}_fill.png", Vector2.Zero, new Vector2(584f * scale, 28f * scale), 2);
+    }
+
+    private static MessageDisplay Banner(Transform ui)
+    {
+        var panel = new GameObject("Banner", ui).AddComponent<Panel>();
+        panel.Depth = BannerDepth;
+        panel.Width = 720f;
+        panel.Height = 100f;
+        Picture("Banner picture", panel.Transform, "UI/Panels/banner.png", Vector2.Zero, new Vector2(720f, 100f));
+        var text = Caption(panel.Transform, "Banner text", string.Empty, Vector2.Zero, 680f, 46);
+        var banner = panel.GameObject.AddComponent<MessageDisplay>();
+        banner.Label = text;
+        return banner;
+    }
+
+    private static ShowHelp HelpPanel(Transform ui)
+    {
+        var panel = new GameObject("Help Panel", ui).AddComponent<Panel>();
+        panel.Depth = HelpDepth;
+        panel.Width = UiWidth;
+        panel.Height = UiRoot.VisibleHeight;
+        var help = panel.GameObject.AddComponent<ShowHelp>();
+
+        // A press anywhere closes the panel, and none reaches the board below it.
+        panel.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
+
+        const float scale = 1.4f;
+        Picture("Help backdrop", panel.Transform, "UI/Panels/popup.png", Vector2.Zero, new Vector2(640f * scale, 480f * scale));
+        Caption(panel.Transform, "Help title", "How to play", new Vector2(0f, 268f), 600f, 38);
+        Picture("Help picture", panel.Transform, "UI/Help/help_panel.png", new Vector2(0f, -15f), new Vector2(760f * 0.66f, 544f * 0.66f), 1);
+        Caption(panel.Transform, "Help line 1", "Match two tiles with the same picture.", new Vector2(0f, -235f), 820f, 26, Ink);
+        Caption(panel.Transform, "Help line 2", "The path between them may turn at most twice.", new Vector2(0f, -272f), 820f, 26, Ink);
+        var close = Picture("Help close", panel.Transform, "UI/Buttons/close.png", new Vector2(400f, 268f), new Vector2(56f, 58f), 2);
+        close.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
+        panel.GameObject.SetActive(false);
+        return help;
+    }
+}
+
+/// <summary>The registry ids of the play screen's buttons.</summary>
+public static class ButtonIds
+{
+    /// <summary>The hint button.</summary>
+    public const string Hint = "HintButton";
+
+    /// <summary>The shuffle button.</summary>
+    public const string Shuffle = "ShuffleButton";
+
+    /// <summary>The pause button.</summary>
+    public const string Pause = "PauseButton";
+}
+
+/// <summary>The shared objects of a play scene that its builder connects its own parts to.</summary>
+internal sealed record PlaySceneObjects(
+    Camera Camera,
+    SpriteRenderer Background,
+    UiRoot Ui,
+    MessageDisplay Banner,
+    ShowHelp Help,
+    WidgetButton HintButton,
+    WidgetButton ShuffleButton,
+    WidgetButton PauseButton);

@@ -1,0 +1,4 @@
+/// <summary>A shuffle of the board starts.</summary>
+public struct ShuffleEvent
+{
+}

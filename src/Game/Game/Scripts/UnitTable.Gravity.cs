@@ -1,0 +1,60 @@
+using System.Numerics;
+
+/// <summary>Gravity on the board.</summary>
+public partial class UnitTable
+{
+    /// <summary>
+    /// Moves the tiles by the round's gravity map: passes over the tiles in row-major order, each tile moving
+    /// cell by cell until the next cell in its direction is taken, until a pass moves nothing. The grid and the
+    /// records hold the final cells at once; each moved tile then slides there, once, in the order the tiles
+    /// first moved.
+    /// </summary>
+    public void ApplyGravity()
+    {
+        if (_linkedTileSet is not { } map)
+        {
+            return;
+        }
+
+        var tiles = GetAllUnitAvailable();
+        var moved = new List<GridEntity>();
+        var destinations = new Dictionary<GridEntity, Vector3>();
+        var rows = Units.GetLength(0);
+        var cols = Units.GetLength(1);
+        bool any;
+        do
+        {
+            any = false;
+            foreach (var tile in tiles)
+            {
+                while (true)
+                {
+                    map.GetNext(tile.TableX, tile.TableY, out var nextX, out var nextY);
+                    if (nextX < 0 || nextY < 0 || nextX >= cols || nextY >= rows || Units[nextY, nextX] is not null)
+                    {
+                        // A still cell leads to the tile's own cell, which it holds.
+                        break;
+                    }
+
+                    Units[tile.TableY, tile.TableX] = null;
+                    tile.TableX = nextX;
+                    tile.TableY = nextY;
+                    Units[nextY, nextX] = tile;
+                    if (destinations.TryAdd(tile, default))
+                    {
+                        moved.Add(tile);
+                    }
+
+                    destinations[tile] = TableCoordToLocalPos(nextX, nextY);
+                    any = true;
+                }
+            }
+        }
+        while (any);
+
+        foreach (var tile in moved)
+        {
+            tile.StartTransit(destinations[tile]);
+        }
+    }
+}
