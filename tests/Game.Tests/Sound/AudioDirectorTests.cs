@@ -142,10 +142,13 @@ public sealed class AudioDirectorTests : IDisposable
 
         plain.OnClick();
         tagged.OnClick();
+        Zu.EventBus.Send(new EntitySelectedEvent());
+        Zu.EventBus.Send(new EntityConnectedEvent());
         Zu.EventBus.Send(new StartScoreBonusEvent());
         Zu.EventBus.Send(new EntityPairMagnetDestroyedEvent());
+        Zu.EventBus.Send(new ShuffleEvent());
 
-        Assert.Equal(["button", "score_bonus", "bomb"], _world.Playing);
+        Assert.Equal(["button", "entity_clicked", "connected", "score_bonus", "bomb", "shuffle"], _world.Playing);
     }
 
     [Fact]

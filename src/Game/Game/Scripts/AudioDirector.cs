@@ -40,6 +40,15 @@ public class AudioDirector : BaseController
         }
     }
 
+    /// <summary>A tile became the selection.</summary>
+    public void HandleEntitySelectedEvent(EntitySelectedEvent e) => player?.PlaySFX("entity_clicked", 1f);
+
+    /// <summary>A pair was joined.</summary>
+    public void HandleEntityConnectedEvent(EntityConnectedEvent e) => player?.PlaySFX("connected", 1f);
+
+    /// <summary>A shuffle starts.</summary>
+    public void HandleShuffleEvent(ShuffleEvent e) => player?.PlaySFX("shuffle", 1f);
+
     /// <summary>The level-complete bonus starts counting.</summary>
     public void HandleScoreBonusEvent(StartScoreBonusEvent e) => player?.PlaySFX("score_bonus", 1f);
 
@@ -120,9 +129,12 @@ public class AudioDirector : BaseController
     {
         var bus = Zu.EventBus;
         bus.Register<ZuButtonClickedEvent>(HandleButtonClickedEvent);
+        bus.Register<EntitySelectedEvent>(HandleEntitySelectedEvent);
+        bus.Register<EntityConnectedEvent>(HandleEntityConnectedEvent);
         bus.Register<GameplayEndedEvent>(HandeEndedEvent);
         bus.Register<StartScoreBonusEvent>(HandleScoreBonusEvent);
         bus.Register<EntityPairMagnetDestroyedEvent>(HandleEntityPairMagnetDestroyedEvent);
+        bus.Register<ShuffleEvent>(HandleShuffleEvent);
         this.RegisterEvent<NewLevelActivatedEvent>(HandeNewLevelActivated);
     }
 
