@@ -7,7 +7,7 @@ using ZF.UIKit;
 
 namespace TwinTiles.Game.Tests.Sound;
 
-/// <summary>The audio director in the first scene, following scene loads and the game's events.</summary>
+/// <summary>The audio director made at start-up, following scene loads and the game's events.</summary>
 [Collection(GameTestHost.Collection)]
 public sealed class AudioDirectorTests : IDisposable
 {
@@ -184,7 +184,7 @@ public sealed class AudioDirectorTests : IDisposable
 
     private static void RegisterScenes(EngineHost host)
     {
-        host.RegisterScene(FirstScene, _ => new GameObject("Audio Director").AddComponent<AudioDirector>());
+        host.RegisterScene(FirstScene, _ => { });
         host.RegisterScene("WithDirector", _ => new GameObject("Another director").AddComponent<AudioDirector>());
         foreach (var name in new[] { "Play", "PlayFrenzy", "PlayChameleon", "Start" })
         {

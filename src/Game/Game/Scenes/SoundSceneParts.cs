@@ -3,7 +3,7 @@ using TwinTiles.Engine;
 using TwinTiles.Widgets;
 
 /// <summary>
-/// Scene data for sound, one call per piece: the audio director for the first scene, and the pair of music
+/// Scene data for sound, one call per piece: the audio director made at start-up, and the pair of music
 /// and effects toggles for a menu or a pop-up. Holds no behaviour.
 /// </summary>
 public static class SoundSceneParts
@@ -11,10 +11,10 @@ public static class SoundSceneParts
     /// <summary>The name of the director's scene object.</summary>
     public const string DirectorName = "AudioDirector";
 
-    /// <summary>The side of a toggle, in UI units (the pictures are 112 by 116 pixels).</summary>
-    public const float ToggleSize = 96f;
+    /// <summary>The width of a toggle, in UI units: that of the other icon buttons (the pictures are 112 by 116 pixels).</summary>
+    public const float ToggleSize = 84f;
 
-    /// <summary>Adds the audio director to the scene being built; call it in the first scene only (it keeps itself across loads).</summary>
+    /// <summary>Adds the audio director; it keeps itself across loads, and a second one steps down.</summary>
     public static AudioDirector AddDirector() => new GameObject(DirectorName).AddComponent<AudioDirector>();
 
     /// <summary>
@@ -35,7 +35,7 @@ public static class SoundSceneParts
         ArgumentNullException.ThrowIfNull(parent);
         var holder = new GameObject(name, parent) { Tag = tag };
         holder.Transform.LocalPosition = new Vector3(position, 0f);
-        holder.AddComponent<WidgetCollider>().Size = new Vector2(ToggleSize, ToggleSize);
+        holder.AddComponent<WidgetCollider>().Size = new Vector2(ToggleSize, ToggleSize * 116f / 112f);
         var button = holder.AddComponent<WidgetButton>();
         var toggle = holder.AddComponent<AudioToggleButton>();
         toggle.AudioType = type;

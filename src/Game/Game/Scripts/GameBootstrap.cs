@@ -9,7 +9,7 @@ using ZF.SimpleAudio;
 /// <summary>
 /// The game's start-up entry: registers the framework's resources (the "SystemConfiguration" asset and the
 /// root template "VoZidizizuv" carrying the game's settings), the execution orders and the framework's start-up hooks;
-/// once the framework is up, the platform layers and the persistent advert service.
+/// once the framework is up, the platform layers, the persistent advert service and the audio director.
 /// </summary>
 public static class GameBootstrap
 {
@@ -39,6 +39,9 @@ public static class GameBootstrap
         TileResources.Register(host);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, ZuBootstrapper.InitBeforeSceneLoad);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, CreatePlatformServices);
+
+        // Made before the first scene, so it hears that scene's load too, whichever scene the game starts in.
+        host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, () => SoundSceneParts.AddDirector());
         host.AddStartupHook(StartupMoment.AfterFirstSceneLoad, ZuBootstrapper.InitAfterSceneLoad);
     }
 
