@@ -14,7 +14,8 @@ public sealed class RaylibPlatform : IDisposable
         Window = window;
         Renderer = new RaylibRenderer { DefaultFrameRate = defaultFrameRate };
         Input = new RaylibInputSource();
-        Audio = new RaylibAudioDevice();
+        var clock = new SystemClock();
+        Audio = new RaylibAudioDevice(clock);
         Audio.Open();
         Platform = new EnginePlatform
         {
@@ -22,7 +23,7 @@ public sealed class RaylibPlatform : IDisposable
             Input = Input,
             Renderer = Renderer,
             Audio = Audio,
-            Clock = new SystemClock(),
+            Clock = clock,
             Preferences = preferences ?? PreferenceStore.InMemory(),
         };
     }

@@ -129,7 +129,7 @@ public static class Program
             Window = new HeadlessWindow(),
             Input = new ScriptedInput(),
             Renderer = new RecordingRenderer(),
-            Audio = new SilentAudioDevice(),
+            Audio = new SilentAudioDevice(clock),
             Clock = clock,
             Preferences = OpenPreferences(),
             Http = HttpClientTransport.Shared,

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using TwinTiles.Engine.Platform;
 
@@ -18,8 +17,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IAudioPlayback, IDisposabl
     private readonly List<ClipEntry?> _clips = [];
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
+    private readonly IClock _clock;
     private int _nextVoice = 1;
-    private long _lastUpdate;
+    private double? _lastUpdate;
+
+    /// <summary>Creates a closed device whose silent voices keep time on <paramref name="clock"/> (the wall clock when none is given).</summary>
+    public RaylibAudioDevice(IClock? clock = null) => _clock = clock ?? new SystemClock();
 
     /// <summary>Whether the device is open.</summary>
     public bool IsOpen { get; private set; }
@@ -243,11 +246,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IAudioPlayback, IDisposabl
     /// <summary>The voice's position in its clip, in seconds (0 for an unknown voice).</summary>
     public float GetPosition(int voice) => _voices.TryGetValue(voice, out var v) ? v.Position : 0;
 
-    /// <summary>Advances every voice by the real time since the last call (see <see cref="Advance"/>).</summary>
+    /// <summary>Advances every voice by the clock's time since the last call (see <see cref="Advance"/>); the engine calls it also while frames are held back.</summary>
     public void Update()
     {
-        var now = Stopwatch.GetTimestamp();
-        var delta = _lastUpdate == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastUpdate, now).TotalSeconds;
+        var now = _clock.Seconds;
+        var delta = _lastUpdate is { } last ? (float)(now - last) : 0f;
         _lastUpdate = now;
         Advance(delta);
     }

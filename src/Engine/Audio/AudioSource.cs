@@ -6,7 +6,8 @@ namespace TwinTiles.Engine;
 /// Plays a clip on the engine's audio device: play, stop, pause, resume, volume, loop, position and
 /// completion. Its state is checked once per frame; when the clip has played out (and does not loop)
 /// <see cref="IsPlaying"/> turns false and <see cref="Completed"/> is raised. On a device that cannot
-/// play, a clip counts as finished at the next frame.
+/// play, a clip counts as finished at the next frame. Routed to a mixer group, it plays at its volume
+/// times the group's gain, and a change of the mixer's levels reaches the playing voice at once.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -33,12 +34,34 @@ public sealed class AudioSource : Behaviour
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_voice != 0)
-            {
-                _device?.SetVolume(_voice, Mute ? 0 : _volume);
-            }
+            ApplyVolume();
         }
     }
+
+    /// <summary>The mixer group the source plays through; none plays at the source's own volume.</summary>
+    public AudioMixerGroup? OutputAudioMixerGroup
+    {
+        get;
+        set
+        {
+            if (field == value)
+            {
+                return;
+            }
+
+            if (_playing)
+            {
+                field?.Mixer.Unroute(this);
+                value?.Mixer.Route(this);
+            }
+
+            field = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The volume the device is given: 0 when muted, else the volume times the mixer group's gain.</summary>
+    public float EffectiveVolume => Mute ? 0f : _volume * (OutputAudioMixerGroup?.Gain ?? 1f);
 
     /// <summary>Silences the source without changing its volume.</summary>
     public bool Mute
@@ -87,11 +110,12 @@ public sealed class AudioSource : Behaviour
         if (_device is not null && GameObject.Host.Platform.Audio.IsAvailable)
         {
             var handle = clip.HandleOn(_device);
-            _voice = handle >= 0 ? _device.Play(handle, Mute ? 0 : _volume, _loop, startTime) : 0;
+            _voice = handle >= 0 ? _device.Play(handle, EffectiveVolume, _loop, startTime) : 0;
         }
 
         _playing = true;
         _paused = false;
+        OutputAudioMixerGroup?.Mixer.Route(this);
     }
 
     /// <summary>Stops the clip; <see cref="Completed"/> is not raised.</summary>
@@ -105,6 +129,7 @@ public sealed class AudioSource : Behaviour
         _voice = 0;
         _playing = false;
         _paused = false;
+        OutputAudioMixerGroup?.Mixer.Unroute(this);
     }
 
     /// <summary>Pauses the clip where it is.</summary>
@@ -157,9 +182,18 @@ public sealed class AudioSource : Behaviour
 
         _voice = 0;
         _playing = false;
+        OutputAudioMixerGroup?.Mixer.Unroute(this);
         Completed?.Invoke(this);
     }
 
     /// <inheritdoc />
     protected override void OnDisable() => Stop();
+
+    internal void ApplyVolume()
+    {
+        if (_voice != 0)
+        {
+            _device?.SetVolume(_voice, EffectiveVolume);
+        }
+    }
 }

@@ -17,6 +17,7 @@ public sealed class HeadlessRunner : IDisposable
     /// </summary>
     public HeadlessRunner(PreferenceStore? preferences = null)
     {
+        Audio = new SilentAudioDevice(Clock);
         Http = new ScriptedHttp(Clock);
         Host = new EngineHost(new EnginePlatform
         {
@@ -54,7 +55,7 @@ public sealed class HeadlessRunner : IDisposable
     public RecordingCanvas Drawing => Renderer.Drawing;
 
     /// <summary>The silent audio device.</summary>
-    public SilentAudioDevice Audio { get; } = new();
+    public SilentAudioDevice Audio { get; }
 
     /// <summary>The scripted network: web requests made in this engine get the answers the test sets here.</summary>
     public ScriptedHttp Http { get; }

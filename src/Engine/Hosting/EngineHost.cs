@@ -150,7 +150,9 @@ public sealed partial class EngineHost : IDisposable
 
         if (!IsFocused && !RunInBackground)
         {
+            // No frame runs, but sound goes on: the device keeps its streams filled and its voices' time.
             TimeState.LastSeconds = now;
+            Platform.Audio.Update();
             return false;
         }
 

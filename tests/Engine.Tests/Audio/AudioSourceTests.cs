@@ -92,7 +92,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessDeviceRecordsWhatItWasAskedAndEndsClipsAtTheNextFrame()
+    public void HeadlessDeviceRecordsWhatItWasAskedAndEndsAnUnreadableClipAtTheNextFrame()
     {
         using var runner = new HeadlessRunner();
         var effect = new GameObject("effect").AddComponent<AudioSource>();

@@ -22,7 +22,7 @@ public sealed class RealNetworkGame : IDisposable
             Window = new HeadlessWindow(),
             Input = new ScriptedInput(),
             Renderer = new RecordingRenderer(),
-            Audio = new SilentAudioDevice(),
+            Audio = new SilentAudioDevice(_clock),
             Clock = _clock,
             Http = HttpClientTransport.Shared,
         });

@@ -37,7 +37,7 @@ public sealed class ProjectSettingsTests : IDisposable
         Assert.Equal("VoZidizizuv", root.Name);
         Assert.NotNull(root.Transform.Find("Services"));
         Assert.Equal(
-            [typeof(TypedEventBus), typeof(IPlayerPrefs), typeof(IZuConsole), typeof(CommonSettingsHandler)],
+            [typeof(TypedEventBus), typeof(IPlayerPrefs), typeof(IZuConsole), typeof(CommonSettingsHandler), typeof(SimpleSoundPlayer), typeof(IAudioPlayer)],
             Zu.Services.GetRegisteredServiceTypes());
         Assert.IsType<global::Settings>(RuntimeSettingsManager.settings);
         Assert.Equal(-1, _runner.Host.TargetFrameRate);

@@ -13,6 +13,9 @@ public sealed class ProfileTests
         game.Prefs.SetInt(ProfileModel.HighestScoreClassicKey, 120);
         game.Prefs.SetInt(ProfileModel.HighestScoreFrenzyKey, 80);
 
+        // The audio director made the architecture at start-up; a fresh one loads the scores just written.
+        GameArchitecture.ResetForTests();
+
         Assert.Equal(120, GameUtils.GetHighScore(GameMode.Classic));
         Assert.Equal(80, GameUtils.GetHighScore(GameMode.Relax));
         Assert.Equal(80, GameUtils.GetHighScore(GameMode.Adventure));

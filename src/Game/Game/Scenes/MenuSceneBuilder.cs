@@ -6,7 +6,7 @@ using ZuOld;
 
 /// <summary>
 /// The menu scene "Menu": the main panel (Play, Resume or its disabled face, Rate) and the mode panel "PlayMode"
-/// (Classic, Relax, Adventure, with the home button and the coming-soon notice).
+/// (Classic, Relax, Adventure, with the home button and the coming-soon notice), and the music and effects switches.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -28,6 +28,11 @@ public static class MenuSceneBuilder
             var ui = ScenePieces.Ui();
             var view = new GameObject("Menu View", ui.Transform);
             ScenePieces.Caption("Title", "Twin Tiles", view.Transform, new Vector2(0, 290), 72, 800);
+
+            // The sound switches sit in the top right corner, across from the home button, on both panels.
+            var visible = UiRoot.VisibleSize;
+            var corner = new Vector2((visible.X / 2) - 70, (visible.Y / 2) - 70);
+            SoundSceneParts.AddToggles(view.Transform, corner - new Vector2(110, 0), corner, tag: ButtonTag);
 
             var activity = new GameObject("Menu Activity").AddComponent<MenuSceneActivity>();
             activity.UniqueName = SceneName;
@@ -55,7 +60,6 @@ public static class MenuSceneBuilder
             var classic = Button("Classic", "UI/Buttons/classic.png", "Classic", modes, 110, () => modeFrag.ChooseClassic());
             var relax = Button("Relax", "UI/Buttons/relax.png", "Relax", modes, 0, () => modeFrag.ChooseFrenzy());
             var adventure = Button("Adventure", "UI/Buttons/adventure.png", "Adventure", modes, -110, () => modeFrag.ChooseAdventure());
-            var visible = UiRoot.VisibleSize;
             var home = ScenePieces.IconButton("Home", "UI/Buttons/home.png", view.Transform, new Vector2((-visible.X / 2) + 70, (visible.Y / 2) - 70), () => modeFrag.OnBackButton());
             Tag(home);
             home.GameObject.SetActive(false);

@@ -40,11 +40,12 @@ public static class PopUpsScenePart
         AddValueRow(levelComplete, "Score", "GrowScore", 40f);
         levelComplete.Button1 = AddButton(levelComplete, "Next", "UI/Buttons/next.png", 0f, levelComplete.HandleNextLevelClick);
 
-        // The row between the round and the buttons is kept free for the sound switches.
+        // The sound switches sit in the row between the round and the buttons.
         var pause = AddPopUp<PauseActivity>(holder.Transform, "PauseActivity", "Paused");
         AddValueRow(pause, "Round", "PausedRoundLabel", 90f);
         pause.Button1 = AddButton(pause, "Resume", "UI/Buttons/resume.png", -150f, pause.HandleResumeClick);
         pause.Button2 = AddButton(pause, "Exit", "UI/Buttons/exit.png", 150f, pause.HandleExitClick);
+        SoundSceneParts.AddToggles(pause.MainObject!.Transform, new Vector2(-60f, -20f), new Vector2(60f, -20f), depth: 1, tag: ButtonTag);
 
         holder.SetActive(true);
         return new PopUps(gameOver, levelComplete, pause);

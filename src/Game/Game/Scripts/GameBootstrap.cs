@@ -1,13 +1,15 @@
 using TwinTiles.Engine;
 using TwinTiles.Engine.Storage;
 using TwinTiles.Game.Platform;
+using TwinTiles.SoundItems;
 using ZF;
 using ZF.Core.Settings;
+using ZF.SimpleAudio;
 
 /// <summary>
 /// The game's start-up entry: registers the framework's resources (the "SystemConfiguration" asset and the
 /// root template "VoZidizizuv" carrying the game's settings), the execution orders and the framework's start-up hooks;
-/// once the framework is up, the platform layers and the persistent advert service.
+/// once the framework is up, the platform layers, the persistent advert service and the audio director.
 /// </summary>
 public static class GameBootstrap
 {
@@ -37,6 +39,9 @@ public static class GameBootstrap
         TileResources.Register(host);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, ZuBootstrapper.InitBeforeSceneLoad);
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, CreatePlatformServices);
+
+        // Made before the first scene, so it hears that scene's load too, whichever scene the game starts in.
+        host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, () => SoundSceneParts.AddDirector());
         host.AddStartupHook(StartupMoment.AfterFirstSceneLoad, ZuBootstrapper.InitAfterSceneLoad);
     }
 
@@ -47,7 +52,8 @@ public static class GameBootstrap
 
     /// <summary>
     /// Builds the root template: the root component (with its post-phase raiser), an active settings manager
-    /// with a loader below it carrying the settings asset, and the settings handler module.
+    /// with a loader below it carrying the settings asset, and the modules: the settings handler, and the sound
+    /// service with its middleware adapter and the middleware's controller holding the game's items.
     /// </summary>
     private static GameObject BuildRootTemplate(ResourceStore resources, Settings settings)
     {
@@ -63,6 +69,12 @@ public static class GameBootstrap
 
         var modules = new GameObject("Modules", root.Transform);
         modules.AddComponent<CommonSettingsHandler>();
+        var sound = new GameObject("SimpleSoundPlayer", modules.Transform);
+        sound.AddComponent<SimpleSoundPlayer>();
+        sound.AddComponent<SoundEngineAdapter>();
+        var middleware = sound.AddComponent<SoundItemController>();
+        middleware.Catalog = GameAudio.CreateCatalog();
+        middleware.Mixer = settings.SimpleSoundPlayerNode.audioMixer;
         return root;
     }
 

@@ -12,13 +12,13 @@ public partial class Settings
     [Serializable]
     public class SimpleSoundPlayerSettings : SettingNode
     {
-        private object? _audioMixer = null;
+        private AudioMixer? _audioMixer = GameAudio.CreateMixer();
         private float _unmuteFadeLength = 1f;
         private float _pauseFadeLength = 1f;
         private float _stopFadeLength = 1f;
 
-        /// <summary>The audio mixer whose groups the sound service drives; none until the sound library provides one.</summary>
-        public object? audioMixer => _audioMixer;
+        /// <summary>The audio mixer whose groups the sound service drives and the middleware's sounds play through.</summary>
+        public AudioMixer? audioMixer => _audioMixer;
 
         /// <summary>Seconds of the fade when sound is unmuted.</summary>
         public float unmuteFadeLength => _unmuteFadeLength;

@@ -25,6 +25,9 @@ public partial class Settings : RuntimeSettings
     /// <summary>The engine's target frame rate; −1 for the platform's default.</summary>
     public static int targetFrameRate => Instance._targetFrameRate;
 
+    /// <summary>This asset's own node "simpleSoundPlayer", readable before the asset is loaded (for the root template).</summary>
+    internal SimpleSoundPlayerSettings SimpleSoundPlayerNode => _simpleSoundPlayer;
+
     /// <summary>The node "simpleSoundPlayer".</summary>
     public static SimpleSoundPlayerSettings simpleSoundPlayer => Instance._simpleSoundPlayer;
 
