@@ -36,7 +36,7 @@ internal sealed class PlaySession : IDisposable
     public string? CurrentActivity => G.App is { } app && app.CurrentActivity is { } activity ? activity.UniqueName : null;
 
     /// <summary>The board of the round in play, when a play screen has one.</summary>
-    public UnitTable? Board => EngineObject.FindObjectOfType<GridEntity>()?.UnitTable;
+    public UnitTable? Board => G.App is { } app ? app.GetActivity<PlayActivity>()?.UnitTable : null;
 
     /// <summary>Runs one frame after moving the clock by <paramref name="step"/> seconds.</summary>
     public void Frame(double step)

@@ -34,6 +34,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"seed {seed}: {player.Events} events, {player.Frames} frames, {player.Sessions} starts of the game, {player.BoardChecks} board checks, {player.Warnings} warnings in {clock.Elapsed.TotalSeconds:0.0} s: {player.Events / clock.Elapsed.TotalSeconds:0} events/s"));
+            output.WriteLine($"pairs tried {player.PairsTried}, best score {player.BestScore}");
             output.WriteLine("scenes: " + string.Join(", ", player.Scenes.Order()));
             output.WriteLine("activities: " + string.Join(", ", player.Activities.Order()));
         }

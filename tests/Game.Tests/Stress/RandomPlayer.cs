@@ -17,6 +17,21 @@ internal sealed class RandomPlayer : IDisposable
 {
     private const int RememberedActions = 40;
     private static readonly double[] Steps = [1.0 / 64.0, 1.0 / 16.0, 1.0 / 16.0, 0.25];
+    private const string PlayActivityName = "PlayActivity";
+
+    // What the player does, in parts per thousand: in a round, mostly tiles and pairs; elsewhere, mostly buttons.
+    private static readonly (Act Act, int Weight)[] InPlay =
+    [
+        (Act.Button, 150), (Act.Tile, 250), (Act.Pair, 300), (Act.Anywhere, 70), (Act.Back, 30), (Act.Screenshot, 10),
+        (Act.LeaveWindow, 15), (Act.CloseWindow, 3), (Act.LongWait, 12), (Act.Wait, 160),
+    ];
+
+    private static readonly (Act Act, int Weight)[] OnMenus =
+    [
+        (Act.Button, 600), (Act.Tile, 20), (Act.Anywhere, 100), (Act.Back, 60), (Act.Screenshot, 20),
+        (Act.LeaveWindow, 15), (Act.CloseWindow, 3), (Act.Wait, 182),
+    ];
+
     private static readonly LookupFault[] Faults = [LookupFault.ServerError, LookupFault.Garbage, LookupFault.NoCode, LookupFault.Reset, LookupFault.Hang];
 
     private readonly System.Random _random;
@@ -26,6 +41,9 @@ internal sealed class RandomPlayer : IDisposable
     private readonly string _player = Directory.CreateTempSubdirectory("random-player").FullName;
     private readonly string _standByPlayer = Directory.CreateTempSubdirectory("random-standby").FullName;
     private PlaySession _session;
+
+    // How keen this start of the game is on joining pairs: a slow player loses rounds to the clock.
+    private double _pairRate;
 
     public RandomPlayer(int seed)
     {
@@ -45,6 +63,10 @@ internal sealed class RandomPlayer : IDisposable
     public long BoardChecks { get; private set; }
 
     public int Warnings => _log.WarningCount;
+
+    public int BestScore { get; private set; }
+
+    public int PairsTried { get; private set; }
 
     /// <summary>The scenes the run has shown.</summary>
     public HashSet<string> Scenes { get; } = [];
@@ -81,21 +103,42 @@ internal sealed class RandomPlayer : IDisposable
 
         var step = Steps[_random.Next(Steps.Length)];
         var extraFrames = _random.Next(0, 4);
-        var roll = _random.Next(1000);
-        var action = roll switch
+        var action = Pick(_session.CurrentActivity == PlayActivityName ? InPlay : OnMenus) switch
         {
-            < 450 => PressButton(),
-            < 650 => PressTile(),
-            < 770 => JoinPair(),
-            < 850 => PressAnywhere(),
-            < 900 => Key(KeyCode.Escape),
-            < 920 => Key(KeyCode.P),
-            < 940 => LeaveWindow(),
-            < 943 => CloseWindow(),
-            _ => Wait(ref extraFrames),
+            Act.Button => PressButton(),
+            Act.Tile => PressTile(),
+            Act.Pair => _random.NextDouble() < _pairRate ? JoinPair() : PressTile(),
+            Act.Anywhere => PressAnywhere(),
+            Act.Back => _session.CurrentActivity == MenuSceneBuilder.SceneName && _random.Next(8) != 0 ? PressButton() : Key(KeyCode.Escape),
+            Act.Screenshot => Key(KeyCode.P),
+            Act.LeaveWindow => LeaveWindow(),
+            Act.CloseWindow => CloseWindow(),
+            Act.LongWait => Wait(ref extraFrames, 100, 400),
+            _ => Wait(ref extraFrames, 4, 40),
         };
         Remember(action);
         RunFrames(_session.Runner.Input.Pending + extraFrames, step);
+    }
+
+    private Act Pick((Act Act, int Weight)[] table)
+    {
+        var total = 0;
+        foreach (var (_, weight) in table)
+        {
+            total += weight;
+        }
+
+        var roll = _random.Next(total);
+        foreach (var (act, weight) in table)
+        {
+            roll -= weight;
+            if (roll < 0)
+            {
+                return act;
+            }
+        }
+
+        return Act.Wait;
     }
 
     private string PressButton()
@@ -123,6 +166,7 @@ internal sealed class RandomPlayer : IDisposable
             return PressTile();
         }
 
+        PairsTried++;
         _session.Runner.Input.Tap(ScreenTargets.ScreenPoint(camera, first)).Tap(ScreenTargets.ScreenPoint(camera, second));
         return $"pair ({first.TableX},{first.TableY})-({second.TableX},{second.TableY})";
     }
@@ -164,9 +208,9 @@ internal sealed class RandomPlayer : IDisposable
         return "close the window";
     }
 
-    private string Wait(ref int frames)
+    private string Wait(ref int frames, int least, int most)
     {
-        frames = 4 + _random.Next(40);
+        frames = _random.Next(least, most);
         return $"wait {frames} frames";
     }
 
@@ -209,6 +253,7 @@ internal sealed class RandomPlayer : IDisposable
         if (_session.Board is { } board)
         {
             BoardChecks++;
+            BestScore = Math.Max(BestScore, _session.Game.GameState.Score.Value);
             var problems = BoardSelfCheck.Problems(board, _session.Game.GameState);
             if (problems.Count > 0)
             {
@@ -237,7 +282,8 @@ internal sealed class RandomPlayer : IDisposable
         }
 
         lookups.Add(LookupFault.Success);
-        Remember($"start the game at {firstScene}, lookups {string.Join(",", lookups)}");
+        _pairRate = _random.NextDouble();
+        Remember(Text($"start the game at {firstScene}, lookups {string.Join(",", lookups)}, pair rate {_pairRate:0.00}"));
         try
         {
             var session = new PlaySession(folder, firstScene, [.. lookups]);
@@ -283,6 +329,21 @@ internal sealed class RandomPlayer : IDisposable
     }
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>What the random player can do in one event.</summary>
+internal enum Act
+{
+    Button,
+    Tile,
+    Pair,
+    Anywhere,
+    Back,
+    Screenshot,
+    LeaveWindow,
+    CloseWindow,
+    LongWait,
+    Wait,
 }
 
 /// <summary>A fault found by random play, with the seed and the last actions that led to it.</summary>

@@ -16,21 +16,39 @@ internal static class ScreenTargets
         into.Clear();
         foreach (var button in EngineObject.FindObjectsOfType<WidgetButton>())
         {
-            if (!button.IsActiveAndEnabled || button.GetComponent<WidgetCollider>() is not { IsActiveAndEnabled: true } collider)
-            {
-                continue;
-            }
-
-            var box = collider.GetUiRect();
-            var inside = new Vector2(
-                box.X + (box.Width * (0.2f + (0.6f * random.NextSingle()))),
-                box.Y + (box.Height * (0.2f + (0.6f * random.NextSingle()))));
-            var point = UiRoot.UiToScreen(inside);
-            if (OnScreen(point) && TopCollider(point) == collider)
+            var at = new Vector2(0.2f + (0.6f * random.NextSingle()), 0.2f + (0.6f * random.NextSingle()));
+            if (Reachable(button, at) is { } point)
             {
                 into.Add(point);
             }
         }
+    }
+
+    /// <summary>The centre of the button named <paramref name="name"/> when a press there would click it, else none.</summary>
+    public static Vector2? Button(string name)
+    {
+        foreach (var button in EngineObject.FindObjectsOfType<WidgetButton>())
+        {
+            if (button.GameObject.Name == name && Reachable(button, new Vector2(0.5f, 0.5f)) is { } point)
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
+    // The window point at a fraction across and up the button's box, when a press there would reach the button.
+    private static Vector2? Reachable(WidgetButton button, Vector2 at)
+    {
+        if (!button.IsActiveAndEnabled || button.GetComponent<WidgetCollider>() is not { IsActiveAndEnabled: true } collider)
+        {
+            return null;
+        }
+
+        var box = collider.GetUiRect();
+        var point = UiRoot.UiToScreen(new Vector2(box.X + (box.Width * at.X), box.Y + (box.Height * at.Y)));
+        return OnScreen(point) && TopCollider(point) == collider ? point : null;
     }
 
     /// <summary>Fills <paramref name="into"/> (cleared first) with the window point of every live tile's centre.</summary>
