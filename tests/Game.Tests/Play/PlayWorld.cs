@@ -62,22 +62,7 @@ internal sealed class PlayWorld : IDisposable
     public GridEntity At(int x, int y) => Table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
 
     /// <summary>The board drawn back as rows of kinds.</summary>
-    public string[] Picture()
-    {
-        var rows = new string[Table.NumRow];
-        for (var y = 0; y < Table.NumRow; y++)
-        {
-            var line = new char[Table.NumCol];
-            for (var x = 0; x < Table.NumCol; x++)
-            {
-                line[x] = Table.Units[y, x] is { } unit ? (char)('a' + unit.UnitID) : '.';
-            }
-
-            rows[y] = new string(line);
-        }
-
-        return rows;
-    }
+    public string[] Picture() => BoardPicture.Draw(Table);
 
     /// <summary>The screen point over the tile's centre where it stands now.</summary>
     public static Vector2 ScreenOf(GridEntity unit)
@@ -119,26 +104,12 @@ internal sealed class PlayWorld : IDisposable
 
     private static void Fill(GameStateModel state, string[] rows)
     {
-        state.NumRow = rows.Length;
-        state.NumCol = rows.Length == 0 ? 0 : rows[0].Length;
+        BoardPicture.Fill(state, rows);
         state.LevelRound.Value = 1;
         state.CurrentGameMode = GameMode.Classic;
         state.ShuffleLeft.Value = 3;
         state.HintLeft.Value = 3;
         state.TimeLimit.Value = RoundTime;
         state.TimeLeft.Value = RoundTime;
-        state.TileReferences = [];
-        for (var y = 0; y < rows.Length; y++)
-        {
-            for (var x = 0; x < rows[y].Length; x++)
-            {
-                if (rows[y][x] != '.')
-                {
-                    state.TileReferences.Add(new TileReference(rows[y][x] - 'a') { GridX = x, GridY = y });
-                }
-            }
-        }
-
-        state.TileCount.Value = state.TileReferences.Count;
     }
 }
