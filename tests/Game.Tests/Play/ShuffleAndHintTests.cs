@@ -19,10 +19,7 @@ public sealed class ShuffleAndHintTests
     public void A_pair_that_leaves_no_move_shows_the_banner_releases_the_board_then_shuffles_it_by_itself()
     {
         using var world = new PlayWorld(LastPairBoard);
-        world.FinishAppear();
-        world.Click(0, 0);
-        world.Click(1, 0);
-        world.Run(0.4f);
+        JoinTheTopLeftPair(world);
 
         Assert.Equal(Translate.MoMove, PlayWorld.BannerText);
         Assert.False(world.Table.IgnoreTouch);
@@ -51,10 +48,7 @@ public sealed class ShuffleAndHintTests
     public void A_shuffle_pressed_during_the_delay_runs_at_once_and_the_automatic_one_still_follows()
     {
         using var world = new PlayWorld(LastPairBoard);
-        world.FinishAppear();
-        world.Click(0, 0);
-        world.Click(1, 0);
-        world.Run(0.4f);
+        JoinTheTopLeftPair(world);
 
         world.ClickButton(ButtonIds.Shuffle);
         Assert.Equal(2, world.State.ShuffleLeft.Value);
@@ -72,10 +66,7 @@ public sealed class ShuffleAndHintTests
     public void The_automatic_shuffle_takes_none_below_zero_when_a_pressed_one_took_the_last()
     {
         using var world = new PlayWorld(LastPairBoard, state => state.ShuffleLeft.Value = 1);
-        world.FinishAppear();
-        world.Click(0, 0);
-        world.Click(1, 0);
-        world.Run(0.4f);
+        JoinTheTopLeftPair(world);
         world.ClickButton(ButtonIds.Shuffle);
 
         world.Run(AutomaticDelay + PlayActivity.ShuffleTime + 0.1f);
@@ -91,10 +82,8 @@ public sealed class ShuffleAndHintTests
     public void A_board_with_no_move_ends_the_game_when_no_shuffle_can_help(int shuffles, bool hopeless)
     {
         using var world = new PlayWorld(hopeless ? HopelessBoard : LastPairBoard, state => state.ShuffleLeft.Value = shuffles);
-        world.FinishAppear();
-        world.Click(0, 0);
-        world.Click(1, 0);
-        world.Run(0.4f + AutomaticDelay + 0.1f);
+        JoinTheTopLeftPair(world);
+        world.Run(AutomaticDelay + 0.1f);
 
         Assert.True(world.State.Lost);
         Assert.Equal("GameOver", world.Current);
@@ -122,10 +111,7 @@ public sealed class ShuffleAndHintTests
     public void A_hint_asked_with_no_joinable_pair_flashes_nothing_and_costs_nothing()
     {
         using var world = new PlayWorld(LastPairBoard, state => state.HintLeft.Value = 2);
-        world.FinishAppear();
-        world.Click(0, 0);
-        world.Click(1, 0);
-        world.Run(0.4f);
+        JoinTheTopLeftPair(world);
 
         world.ClickButton(ButtonIds.Hint);
         Assert.Equal(2, world.State.HintLeft.Value);
@@ -156,6 +142,15 @@ public sealed class ShuffleAndHintTests
         Assert.Equal(3, world.State.HintLeft.Value);
         Assert.Equal(3, world.State.ShuffleLeft.Value);
         Assert.Equal(0, world.State.HintUsed.Value + world.State.ShuffleUsed.Value);
+    }
+
+    // Past the appear phase, the pair a-a at the top left joined and its path gone.
+    private static void JoinTheTopLeftPair(PlayWorld world)
+    {
+        world.FinishAppear();
+        world.Click(0, 0);
+        world.Click(1, 0);
+        world.Run(0.4f);
     }
 
     private static int Flashing(PlayWorld world) =>
