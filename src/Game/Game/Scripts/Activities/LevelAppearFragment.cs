@@ -88,9 +88,20 @@ public class LevelAppearFragment : ZuMonoFragment, IAppController
         timeLeft.Value = target;
         for (var i = 0; i < n; i++)
         {
-            if (_units[i])
+            var tile = _units[i];
+            if (!tile)
             {
-                _units[i].Transform.Position = starts[i] - lift;
+                continue;
+            }
+
+            // Exactly in its cell: the way through world space would leave a rounding error behind.
+            if (tile.UnitTable is { } table)
+            {
+                tile.Transform.LocalPosition = table.TableCoordToLocalPos(tile.TableX, tile.TableY);
+            }
+            else
+            {
+                tile.Transform.Position = starts[i] - lift;
             }
         }
 

@@ -419,11 +419,23 @@ public class PlayActivity : BaseActivity
         }
     }
 
-    /// <inheritdoc/>
-    protected override void OnApplicationFocus(bool hasFocus) => SaveGame();
+    /// <summary>Saves the game when the window loses the focus.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            SaveGame();
+        }
+    }
 
-    /// <inheritdoc/>
-    protected override void OnApplicationPause(bool paused) => SaveGame();
+    /// <summary>Saves the game when the application is paused (minimised).</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveGame();
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnApplicationQuit() => SaveGame();
