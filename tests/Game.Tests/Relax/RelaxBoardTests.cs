@@ -6,6 +6,18 @@ namespace TwinTiles.Game.Tests.Relax;
 public sealed class RelaxBoardTests
 {
     [Fact]
+    public void Opened_without_a_game_the_screen_deals_a_new_relax_game_with_the_relax_theme()
+    {
+        using var world = RelaxWorld.Opened();
+
+        Assert.Equal(GameMode.Relax, world.State.CurrentGameMode);
+        Assert.Equal(UpdateThemeCommand.HiddenTheme, world.Game.Architecture.GetModel<SessionStateModel>().CurrentTheme);
+        Assert.Equal(1, world.State.LevelRound.Value);
+        Assert.True(world.State.TileCount.Value > 0);
+        Assert.True(world.Activity.Playing);
+    }
+
+    [Fact]
     public void Tiles_stay_where_they_are_even_in_a_round_whose_classic_board_slides_down()
     {
         using var world = RelaxWorld.Continue(["b..b", "aa.."], data => data.LevelRound = 2);

@@ -74,6 +74,14 @@ internal sealed class RelaxWorld : IDisposable
         return world;
     }
 
+    /// <summary>The relax scene opened with the classic mode selected and no game to play (as from the command line).</summary>
+    public static RelaxWorld Opened()
+    {
+        var world = new RelaxWorld(game => game.Architecture.SendCommand(new SelectGameModeCommand(GameMode.Classic)));
+        world.Run(AppearTime + (4 * Step));
+        return world;
+    }
+
     /// <summary>A saved relax game continued on the board drawn by <paramref name="rows"/>, through the appear phase.</summary>
     public static RelaxWorld Continue(string[] rows, Action<GameStateData>? adjust = null)
     {
