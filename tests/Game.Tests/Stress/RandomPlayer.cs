@@ -19,11 +19,12 @@ internal sealed class RandomPlayer : IDisposable
     private static readonly double[] Steps = [1.0 / 64.0, 1.0 / 16.0, 1.0 / 16.0, 0.25];
     private const string PlayActivityName = "PlayActivity";
 
-    // What the player does, in parts per thousand: in a round, mostly tiles and pairs; elsewhere, mostly buttons.
+    // What the player does, in parts per thousand: in a round, mostly tiles and pairs, and seldom a pause (a pause
+    // often ends in the menu, and a classic round needs some seventy pairs to be won); elsewhere, mostly buttons.
     private static readonly (Act Act, int Weight)[] InPlay =
     [
-        (Act.Button, 150), (Act.Tile, 250), (Act.Pair, 300), (Act.Anywhere, 70), (Act.Back, 30), (Act.Screenshot, 10),
-        (Act.LeaveWindow, 15), (Act.CloseWindow, 3), (Act.LongWait, 12), (Act.Wait, 160),
+        (Act.HudButton, 50), (Act.Pause, 4), (Act.Tile, 150), (Act.Pair, 450), (Act.Anywhere, 30), (Act.Back, 4),
+        (Act.Screenshot, 5), (Act.LeaveWindow, 10), (Act.CloseWindow, 1), (Act.LongWait, 6), (Act.Wait, 290),
     ];
 
     private static readonly (Act Act, int Weight)[] OnMenus =
@@ -106,6 +107,8 @@ internal sealed class RandomPlayer : IDisposable
         var action = Pick(_session.CurrentActivity == PlayActivityName ? InPlay : OnMenus) switch
         {
             Act.Button => PressButton(),
+            Act.HudButton => PressButton(except: ButtonIds.Pause),
+            Act.Pause => ScreenTargets.Button(ButtonIds.Pause) is { } pause ? Press(pause, "pause") : PressTile(),
             Act.Tile => PressTile(),
             Act.Pair => _random.NextDouble() < _pairRate ? JoinPair() : PressTile(),
             Act.Anywhere => PressAnywhere(),
@@ -141,9 +144,9 @@ internal sealed class RandomPlayer : IDisposable
         return Act.Wait;
     }
 
-    private string PressButton()
+    private string PressButton(string? except = null)
     {
-        ScreenTargets.Buttons(_random, _targets);
+        ScreenTargets.Buttons(_random, _targets, except);
         return _targets.Count == 0 ? PressAnywhere() : Press(_targets[_random.Next(_targets.Count)], "button");
     }
 
@@ -282,7 +285,7 @@ internal sealed class RandomPlayer : IDisposable
         }
 
         lookups.Add(LookupFault.Success);
-        _pairRate = _random.NextDouble();
+        _pairRate = Math.Sqrt(_random.NextDouble());
         Remember(Text($"start the game at {firstScene}, lookups {string.Join(",", lookups)}, pair rate {_pairRate:0.00}"));
         try
         {
@@ -335,6 +338,8 @@ internal sealed class RandomPlayer : IDisposable
 internal enum Act
 {
     Button,
+    HudButton,
+    Pause,
     Tile,
     Pair,
     Anywhere,

@@ -10,12 +10,20 @@ namespace TwinTiles.Game.Tests.Stress;
 /// </summary>
 internal static class ScreenTargets
 {
-    /// <summary>Fills <paramref name="into"/> (cleared first) with one point on each button a press there would click, picked at random inside its box.</summary>
-    public static void Buttons(System.Random random, List<Vector2> into)
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with one point on each button a press there would click, picked at
+    /// random inside its box; the button named <paramref name="except"/>, when given, is left out.
+    /// </summary>
+    public static void Buttons(System.Random random, List<Vector2> into, string? except = null)
     {
         into.Clear();
         foreach (var button in EngineObject.FindObjectsOfType<WidgetButton>())
         {
+            if (button.GameObject.Name == except)
+            {
+                continue;
+            }
+
             var at = new Vector2(0.2f + (0.6f * random.NextSingle()), 0.2f + (0.6f * random.NextSingle()));
             if (Reachable(button, at) is { } point)
             {
