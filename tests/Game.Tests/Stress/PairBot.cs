@@ -45,11 +45,8 @@ internal sealed class PairBot : IDisposable
 
     public int PairsJoined { get; private set; }
 
-    /// <summary>The play screen, while one is loaded.</summary>
-    public PlayActivity? Play => ZuOld.G.App is { } app ? app.GetActivity<PlayActivity>() : null;
-
     /// <summary>Whether a round is running and takes presses: the play screen current, its board accepting touches.</summary>
-    public bool InRound => Session.CurrentActivity == PlayActivityName && Play is { Playing: true, ActivityPaused: false, UnitTable.IgnoreTouch: false };
+    public bool InRound => Session.RunningBoard is not null;
 
     /// <summary>Decides what to press this frame (at most one press every few frames), then runs the frame.</summary>
     public void Frame()
@@ -109,12 +106,12 @@ internal sealed class PairBot : IDisposable
 
     private bool JoinPair()
     {
-        if (!InRound || Camera.Main is not { } camera)
+        if (Session.RunningBoard is null || Camera.Main is not { } camera)
         {
             return false;
         }
 
-        var (first, second) = Play!.UnitTable!.GetHint();
+        var (first, second) = Session.RunningBoard!.GetHint();
         if (first is null || second is null)
         {
             return false;

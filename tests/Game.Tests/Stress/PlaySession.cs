@@ -35,8 +35,15 @@ internal sealed class PlaySession : IDisposable
     /// <summary>The shell's current activity, when there is one.</summary>
     public string? CurrentActivity => G.App is { } app && app.CurrentActivity is { } activity ? activity.UniqueName : null;
 
+    /// <summary>The play screen, while a play scene is loaded.</summary>
+    public PlayActivity? Play => G.App is { } app ? app.GetActivity<PlayActivity>() : null;
+
     /// <summary>The board of the round in play, when a play screen has one.</summary>
-    public UnitTable? Board => G.App is { } app ? app.GetActivity<PlayActivity>()?.UnitTable : null;
+    public UnitTable? Board => Play?.UnitTable;
+
+    /// <summary>The board of a running round: the play screen current and playing, its board taking touches.</summary>
+    public UnitTable? RunningBoard =>
+        CurrentActivity == "PlayActivity" && Play is { Playing: true, ActivityPaused: false, UnitTable: { IgnoreTouch: false } board } ? board : null;
 
     /// <summary>Runs one frame after moving the clock by <paramref name="step"/> seconds.</summary>
     public void Frame(double step)

@@ -39,6 +39,7 @@ internal sealed class RandomPlayer : IDisposable
     private readonly LogWatch _log = new();
     private readonly Queue<string> _recent = new();
     private readonly List<Vector2> _targets = [];
+    private readonly TileWatch _tiles = new();
     private readonly string _player = Directory.CreateTempSubdirectory("random-player").FullName;
     private readonly string _standByPlayer = Directory.CreateTempSubdirectory("random-standby").FullName;
     private PlaySession _session;
@@ -262,6 +263,18 @@ internal sealed class RandomPlayer : IDisposable
             {
                 throw Fault("the board and the game state disagree: " + string.Join("; ", problems));
             }
+        }
+
+        if (_session.RunningBoard is { } running)
+        {
+            if (_tiles.Problem(running, _session.Runner.Clock.Seconds) is { } problem)
+            {
+                throw Fault(problem);
+            }
+        }
+        else
+        {
+            _tiles.Pause();
         }
     }
 
