@@ -196,6 +196,26 @@ public sealed class ClassicRoundTests
         world.Game.Runner.Window.IsFocused = false;
         world.Frame();
         Assert.False(world.Saves.SavedGameAvailable);
+        world.Game.Runner.Window.IsFocused = true;
+
+        // Restart: a new game is dealt and drops in, with the board open again.
+        world.Run(3f);
+        EngineObject.FindObjectOfType<GameOverActivity>()!.HandleRestart();
+        world.Run(2f);
+        Assert.Equal(PlaySceneParts.ActivityName, world.Current);
+        Assert.False(world.State.Lost);
+        Assert.Equal(1, world.State.LevelRound.Value);
+        Assert.False(world.Table.IgnoreTouch);
+        world.FinishAppear();
+        Assert.True(world.State.TimeLeft.Value > 1f);
+    }
+
+    [Fact]
+    public void A_theme_without_its_pictures_is_refused_by_name()
+    {
+        using var world = new PlayWorld(["ab", "ba"]);
+        var error = Assert.Throws<InvalidOperationException>(() => world.Activity.LoadSpriteCollection("Nowhere"));
+        Assert.Equal("Error loading theme Nowhere", error.Message);
     }
 
     private static Vector3 LocalCell(PlayWorld world, GridEntity tile) => world.Table.TableCoordToLocalPos(tile.TableX, tile.TableY);
