@@ -10,7 +10,8 @@ namespace TwinTiles.Game.Tests.Play;
 /// <summary>
 /// The game started headless in a real play scene. With a board picture (one string per row, '.' for an empty cell,
 /// 'a' for kind 0, 'b' for kind 1, ...) the round is a saved game continued from that board, so its tiles are known;
-/// without one it is a new classic game dealt for the screen. 1/64 s a frame on the manual clock.
+/// without one it is a new classic game dealt for the screen. Without <c>continueSaved</c> the board is only saved,
+/// and the scene opens with no game to play. 1/64 s a frame on the manual clock.
 /// </summary>
 internal sealed class PlayWorld : IDisposable
 {
@@ -22,7 +23,9 @@ internal sealed class PlayWorld : IDisposable
         Action<GameStateModel>? configure = null,
         string scene = PlaySceneBuilder.Name,
         int width = 1280,
-        int height = 720)
+        int height = 720,
+        bool continueSaved = true,
+        GameMode savedMode = GameMode.Classic)
     {
         Game = new GameTestHost(GameScenes.RegisterAll);
         Game.SetScreen(width, height, 96f);
@@ -34,8 +37,13 @@ internal sealed class PlayWorld : IDisposable
         {
             Fill(Game.GameState, rows);
             configure?.Invoke(Game.GameState);
+            Game.Session.SelectedGameMode = savedMode;
             Game.Architecture.GetSystem<SaveSystem>().Save();
-            Game.Architecture.SendCommand(new ContinueGameCommand());
+            Game.Session.SelectedGameMode = GameMode.Classic;
+            if (continueSaved)
+            {
+                Game.Architecture.SendCommand(new ContinueGameCommand());
+            }
         }
 
         Game.Host.LoadScene(scene);

@@ -68,6 +68,19 @@ public sealed class SavingTests
         Assert.True(world.State.TimeLeft.Value < left);
     }
 
+    [Theory]
+    [InlineData(GameMode.Classic, true)]
+    [InlineData(GameMode.Relax, false)]
+    public void Opened_with_no_game_to_play_the_screen_continues_a_saved_game_of_the_selected_mode_or_deals_a_new_one(GameMode savedMode, bool continued)
+    {
+        using var world = new PlayWorld(["ab", "ba"], state => state.Score.Value = 70, continueSaved: false, savedMode: savedMode);
+
+        Assert.Equal(continued ? 70 : 0, world.State.Score.Value);
+        Assert.Equal(continued, world.Picture().SequenceEqual(["ab", "ba"]));
+        Assert.Equal(GameMode.Classic, world.State.CurrentGameMode);
+        Assert.False(world.Activity.Playing);
+    }
+
     private static void Happen(PlayWorld world, string occasion)
     {
         var runner = world.Game.Runner;

@@ -227,6 +227,9 @@ public class PlayActivity : BaseActivity
         yield return new WaitForSeconds(global::Settings.presentation.delayOnConnect);
         Destroy(lines);
 
+        // The round ends (or shuffles) on the uncovered screen, never under the pause pop-up.
+        yield return WaitWhileCovered();
+
         // A board replaced meanwhile (a new round) has nothing left to complete.
         if (UnitTable == table)
         {
@@ -238,7 +241,14 @@ public class PlayActivity : BaseActivity
     public void ConnectedCallBack()
     {
         var table = Board;
-        var relax = GameState.CurrentGameMode == GameMode.Relax;
+        var state = GameState;
+        if (state.Lost || state.Won)
+        {
+            // The time ran out while the pair's path was shown: the round has ended already.
+            return;
+        }
+
+        var relax = state.CurrentGameMode == GameMode.Relax;
         var noMove = table.CompleteConnect(!relax);
         if (_pause)
         {
@@ -385,15 +395,29 @@ public class PlayActivity : BaseActivity
                 return;
             }
 
-            // Opened without a game to play (straight from the command line): a new game of the selected mode.
+            // Opened without a game to play (straight from the command line): the saved game, else a new one.
             PrepareFirstGame();
         }
 
         SetupGame();
     }
 
-    /// <summary>Makes a new game the pending intent when the screen opens without one.</summary>
-    protected virtual void PrepareFirstGame() => this.SendCommand<StartNewGameIntentCommand>();
+    /// <summary>
+    /// Sets the pending intent when the screen opens without one: the saved game when there is one of the selected
+    /// mode, else a new game of that mode.
+    /// </summary>
+    protected virtual void PrepareFirstGame()
+    {
+        var saved = this.SendQuery(new SavedGameInfoQuery());
+        if (saved.SavedGameAvailable && saved.SavedGameMode == Session.SelectedGameMode)
+        {
+            this.SendCommand<ContinueGameCommand>();
+        }
+        else
+        {
+            this.SendCommand<StartNewGameIntentCommand>();
+        }
+    }
 
     /// <summary>Base pause, then the board is blocked and the game saved.</summary>
     protected internal override void OnPause()
@@ -496,6 +520,8 @@ public class PlayActivity : BaseActivity
             yield return new WaitForSeconds(delay);
         }
 
+        yield return WaitWhileCovered();
+
         var table = UnitTable;
         var state = GameState;
 
@@ -557,6 +583,15 @@ public class PlayActivity : BaseActivity
     }
 
     private void HandleAppearDone() => _playing = true;
+
+    // Frames go by while a pop-up covers the screen, unless the game is over.
+    private IEnumerator WaitWhileCovered()
+    {
+        while (_pause && !GameState.Lost)
+        {
+            yield return null;
+        }
+    }
 
     private static void AddClickHandler(string id, Action handler)
     {
