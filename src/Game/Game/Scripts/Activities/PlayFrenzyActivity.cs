@@ -284,7 +284,9 @@ public class PlayFrenzyActivity : PlayActivity
         do
         {
             elapsed += Time.DeltaTime;
-            var t = elapsed / BadgeTweenTime;
+
+            // A frame rarely ends exactly on the pop-in's end; past it the badge holds at its own size.
+            var t = Math.Min(elapsed / BadgeTweenTime, 1f);
             badge.Transform.LocalScale = new Vector3(BadgeStartScale - ((BadgeStartScale - 1f) * t));
             widget.Color = new Color(1f, 1f, 1f, t);
             yield return null;
@@ -297,7 +299,7 @@ public class PlayFrenzyActivity : PlayActivity
         while (elapsed < BadgeTweenTime)
         {
             elapsed += Time.DeltaTime;
-            badge.Transform.LocalScale = new Vector3(1f - (elapsed / BadgeTweenTime));
+            badge.Transform.LocalScale = new Vector3(MathF.Max(1f - (elapsed / BadgeTweenTime), 0f));
             yield return null;
         }
 
