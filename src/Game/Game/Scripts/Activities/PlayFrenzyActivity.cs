@@ -307,12 +307,18 @@ public class PlayFrenzyActivity : PlayActivity
         badge.SetActive(false);
     }
 
-    /// <summary>Opened without a game to play (straight from the command line): a new relax game.</summary>
-    protected override void PrepareFirstGame()
+    /// <summary>
+    /// Opened without a game to play (straight from the command line), the screen plays a new relax game: the mode
+    /// is selected before anything reads it, the theme at wake and the HUD's time bar at its start.
+    /// </summary>
+    protected override void Awake()
     {
-        this.SendCommand(new SelectGameModeCommand(GameMode.Relax));
-        this.SendCommand<UpdateThemeCommand>();
-        base.PrepareFirstGame();
+        if (!this.SendQuery(new HasPendingIntentQuery()))
+        {
+            this.SendCommand(new SelectGameModeCommand(GameMode.Relax));
+        }
+
+        base.Awake();
     }
 
     // A pause that came in the second after the win has already set the next board up on resuming (or is still
