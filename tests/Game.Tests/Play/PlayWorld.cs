@@ -10,7 +10,8 @@ namespace TwinTiles.Game.Tests.Play;
 /// <summary>
 /// The game started headless in a real play scene. With a board picture (one string per row, '.' for an empty cell,
 /// 'a' for kind 0, 'b' for kind 1, ...) the round is a saved game continued from that board, so its tiles are known;
-/// without one it is a new classic game dealt for the screen. 1/64 s a frame on the manual clock.
+/// without one it is a new classic game dealt for the screen. Without <c>continueSaved</c> the board is only saved,
+/// and the scene opens with no game to play. 1/64 s a frame on the manual clock.
 /// </summary>
 internal sealed class PlayWorld : IDisposable
 {
@@ -22,7 +23,9 @@ internal sealed class PlayWorld : IDisposable
         Action<GameStateModel>? configure = null,
         string scene = PlaySceneBuilder.Name,
         int width = 1280,
-        int height = 720)
+        int height = 720,
+        bool continueSaved = true,
+        GameMode savedMode = GameMode.Classic)
     {
         Game = new GameTestHost(GameScenes.RegisterAll);
         Game.SetScreen(width, height, 96f);
@@ -34,8 +37,13 @@ internal sealed class PlayWorld : IDisposable
         {
             Fill(Game.GameState, rows);
             configure?.Invoke(Game.GameState);
+            Game.Session.SelectedGameMode = savedMode;
             Game.Architecture.GetSystem<SaveSystem>().Save();
-            Game.Architecture.SendCommand(new ContinueGameCommand());
+            Game.Session.SelectedGameMode = GameMode.Classic;
+            if (continueSaved)
+            {
+                Game.Architecture.SendCommand(new ContinueGameCommand());
+            }
         }
 
         Game.Host.LoadScene(scene);
@@ -62,22 +70,7 @@ internal sealed class PlayWorld : IDisposable
     public GridEntity At(int x, int y) => Table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
 
     /// <summary>The board drawn back as rows of kinds.</summary>
-    public string[] Picture()
-    {
-        var rows = new string[Table.NumRow];
-        for (var y = 0; y < Table.NumRow; y++)
-        {
-            var line = new char[Table.NumCol];
-            for (var x = 0; x < Table.NumCol; x++)
-            {
-                line[x] = Table.Units[y, x] is { } unit ? (char)('a' + unit.UnitID) : '.';
-            }
-
-            rows[y] = new string(line);
-        }
-
-        return rows;
-    }
+    public string[] Picture() => BoardPicture.Draw(Table);
 
     /// <summary>The screen point over the tile's centre where it stands now.</summary>
     public static Vector2 ScreenOf(GridEntity unit)
@@ -119,26 +112,12 @@ internal sealed class PlayWorld : IDisposable
 
     private static void Fill(GameStateModel state, string[] rows)
     {
-        state.NumRow = rows.Length;
-        state.NumCol = rows.Length == 0 ? 0 : rows[0].Length;
+        BoardPicture.Fill(state, rows);
         state.LevelRound.Value = 1;
         state.CurrentGameMode = GameMode.Classic;
         state.ShuffleLeft.Value = 3;
         state.HintLeft.Value = 3;
         state.TimeLimit.Value = RoundTime;
         state.TimeLeft.Value = RoundTime;
-        state.TileReferences = [];
-        for (var y = 0; y < rows.Length; y++)
-        {
-            for (var x = 0; x < rows[y].Length; x++)
-            {
-                if (rows[y][x] != '.')
-                {
-                    state.TileReferences.Add(new TileReference(rows[y][x] - 'a') { GridX = x, GridY = y });
-                }
-            }
-        }
-
-        state.TileCount.Value = state.TileReferences.Count;
     }
 }

@@ -385,15 +385,29 @@ public class PlayActivity : BaseActivity
                 return;
             }
 
-            // Opened without a game to play (straight from the command line): a new game of the selected mode.
+            // Opened without a game to play (straight from the command line): the saved game, else a new one.
             PrepareFirstGame();
         }
 
         SetupGame();
     }
 
-    /// <summary>Makes a new game the pending intent when the screen opens without one.</summary>
-    protected virtual void PrepareFirstGame() => this.SendCommand<StartNewGameIntentCommand>();
+    /// <summary>
+    /// Sets the pending intent when the screen opens without one: the saved game when there is one of the selected
+    /// mode, else a new game of that mode.
+    /// </summary>
+    protected virtual void PrepareFirstGame()
+    {
+        var saved = this.SendQuery(new SavedGameInfoQuery());
+        if (saved.SavedGameAvailable && saved.SavedGameMode == Session.SelectedGameMode)
+        {
+            this.SendCommand<ContinueGameCommand>();
+        }
+        else
+        {
+            this.SendCommand<StartNewGameIntentCommand>();
+        }
+    }
 
     /// <summary>Base pause, then the board is blocked and the game saved.</summary>
     protected internal override void OnPause()
