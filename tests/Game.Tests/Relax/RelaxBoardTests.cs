@@ -1,3 +1,4 @@
+using TwinTiles.Engine;
 using TwinTiles.Game.Tests.Fixtures;
 
 namespace TwinTiles.Game.Tests.Relax;
@@ -15,6 +16,9 @@ public sealed class RelaxBoardTests
         Assert.Equal(1, world.State.LevelRound.Value);
         Assert.True(world.State.TileCount.Value > 0);
         Assert.True(world.Activity.Playing);
+        var binder = EngineObject.FindObjectOfType<BindingHandler>()!;
+        Assert.True(binder.timebarFrenzy!.GameObject.ActiveInHierarchy);
+        Assert.False(binder.timebarClassic!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

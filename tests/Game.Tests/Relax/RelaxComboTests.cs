@@ -105,6 +105,34 @@ public sealed class RelaxComboTests
         Assert.False(world.Badge.ActiveSelf);
     }
 
+    [Fact]
+    public void At_a_frame_rate_that_overshoots_the_pop_in_the_badge_still_holds_at_its_own_size()
+    {
+        using var world = RelaxWorld.Continue(Pairs, data =>
+        {
+            data.ComboLevel = 3;
+            data.ComboElapsed = 1f;
+        });
+        // 25 frames a second: the pop-in's quarter second ends inside its seventh frame.
+        world.Game.Runner.Clock.Step = 0.04;
+        world.Join(0, 0, 1, 0);
+
+        world.Frames(8);
+
+        Assert.True(world.Badge.ActiveSelf);
+        Assert.Equal(1f, world.Badge.Transform.LocalScale.X);
+        Assert.Equal(1f, world.Badge.GetComponent<SpriteWidget>()!.Color.A);
+
+        // The shrink ends inside a frame too: the badge never turns inside out on its way.
+        for (var i = 0; i < 20 && world.Badge.ActiveSelf; i++)
+        {
+            Assert.True(world.Badge.Transform.LocalScale.X >= 0f);
+            world.Frames(1);
+        }
+
+        Assert.False(world.Badge.ActiveSelf);
+    }
+
     // The combo time the pair was judged by: the last value before the join set it back to 0.
     private static Func<float> RecordElapsedSeenByPair(RelaxWorld world)
     {

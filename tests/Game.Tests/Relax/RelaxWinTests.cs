@@ -67,6 +67,22 @@ public sealed class RelaxWinTests
         Assert.True(world.State.TimeLeft.Value < world.State.TimeLimit.Value);
     }
 
+    [Fact]
+    public void A_game_saved_after_its_round_was_won_goes_on_to_the_next_pattern_a_second_later()
+    {
+        using var world = RelaxWorld.Continue(LastPair, data =>
+        {
+            data.Won = true;
+            data.LevelRound = 3;
+        });
+
+        // Straight to the win, without the end of a round; the continued round itself announces no new level.
+        Assert.Equal(["new level"], Ends(world));
+        Assert.Equal(4, world.State.LevelRound.Value);
+        Assert.False(world.State.Won);
+        Assert.True(world.State.TileCount.Value > 2);
+    }
+
     [Theory]
     [InlineData(1, 0, 19)]
     [InlineData(7, 19, 38)]

@@ -100,32 +100,14 @@ internal sealed class RelaxWorld : IDisposable
     /// <summary>A relax round drawn as rows of kinds, 100 s on the clock, two hints and two shuffles.</summary>
     public static GameStateData Board(string[] rows)
     {
-        var data = new GameStateData
-        {
-            CurrentGameMode = GameMode.Relax,
-            LevelRound = 1,
-            NumRow = rows.Length,
-            NumCol = rows[0].Length,
-            TimeLimit = 100f,
-            TimeLeft = 100f,
-            HintLeft = 2,
-            ShuffleLeft = 2,
-            UniqueTileCount = 10,
-            TemplateId = 0,
-        };
-        for (var y = 0; y < rows.Length; y++)
-        {
-            for (var x = 0; x < rows[y].Length; x++)
-            {
-                if (rows[y][x] != '.')
-                {
-                    data.TileReferences.Add(new TileReference(rows[y][x] - 'a') { GridX = x, GridY = y });
-                }
-            }
-        }
-
-        data.TileCount = data.TileReferences.Count;
-        return data;
+        var board = new GameStateModel { CurrentGameMode = GameMode.Relax, UniqueTileCount = 10, TemplateId = 0 };
+        BoardPicture.Fill(board, rows);
+        board.LevelRound.Value = 1;
+        board.TimeLimit.Value = 100f;
+        board.TimeLeft.Value = 100f;
+        board.HintLeft.Value = 2;
+        board.ShuffleLeft.Value = 2;
+        return board.ToData();
     }
 
     public GridEntity At(int x, int y) => Table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");

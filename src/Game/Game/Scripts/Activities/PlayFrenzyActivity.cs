@@ -284,7 +284,9 @@ public class PlayFrenzyActivity : PlayActivity
         do
         {
             elapsed += Time.DeltaTime;
-            var t = elapsed / BadgeTweenTime;
+
+            // A frame rarely ends exactly on the pop-in's end; past it the badge holds at its own size.
+            var t = Math.Min(elapsed / BadgeTweenTime, 1f);
             badge.Transform.LocalScale = new Vector3(BadgeStartScale - ((BadgeStartScale - 1f) * t));
             widget.Color = new Color(1f, 1f, 1f, t);
             yield return null;
@@ -297,7 +299,7 @@ public class PlayFrenzyActivity : PlayActivity
         while (elapsed < BadgeTweenTime)
         {
             elapsed += Time.DeltaTime;
-            badge.Transform.LocalScale = new Vector3(1f - (elapsed / BadgeTweenTime));
+            badge.Transform.LocalScale = new Vector3(MathF.Max(1f - (elapsed / BadgeTweenTime), 0f));
             yield return null;
         }
 
@@ -305,12 +307,18 @@ public class PlayFrenzyActivity : PlayActivity
         badge.SetActive(false);
     }
 
-    /// <summary>Opened without a game to play (straight from the command line): a new relax game.</summary>
-    protected override void PrepareFirstGame()
+    /// <summary>
+    /// Opened without a game to play (straight from the command line), the screen plays a new relax game: the mode
+    /// is selected before anything reads it, the theme at wake and the HUD's time bar at its start.
+    /// </summary>
+    protected override void Awake()
     {
-        this.SendCommand(new SelectGameModeCommand(GameMode.Relax));
-        this.SendCommand<UpdateThemeCommand>();
-        base.PrepareFirstGame();
+        if (!this.SendQuery(new HasPendingIntentQuery()))
+        {
+            this.SendCommand(new SelectGameModeCommand(GameMode.Relax));
+        }
+
+        base.Awake();
     }
 
     // A pause that came in the second after the win has already set the next board up on resuming (or is still
