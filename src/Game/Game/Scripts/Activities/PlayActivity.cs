@@ -57,6 +57,10 @@ public class PlayActivity : BaseActivity
     [NonSerialized]
     private IUnregisterHandle? _endedHandle;
 
+    // Counts the shuffles begun: only the latest one, when it ends, gives the board back to the player.
+    [NonSerialized]
+    private int _shufflesBegun;
+
     /// <summary>Scene setting: the round-start fragment of this activity.</summary>
     public LevelAppearFragment? LevelAppearFragment { get; set; }
 
@@ -542,6 +546,7 @@ public class PlayActivity : BaseActivity
 
         state.ShuffleLeft.Value -= 1;
         state.ShuffleUsed.Value += 1;
+        var shuffle = ++_shufflesBegun;
 
         var elapsed = 0f;
         do
@@ -573,7 +578,7 @@ public class PlayActivity : BaseActivity
             }
         }
 
-        if (UnitTable == table && !state.Lost)
+        if (UnitTable == table && !state.Lost && shuffle == _shufflesBegun)
         {
             _playing = true;
             table.IgnoreTouch = _pause;
