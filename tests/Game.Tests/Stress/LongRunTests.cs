@@ -23,6 +23,7 @@ public sealed class LongRunTests(ITestOutputHelper output)
     {
         using var log = new LogWatch();
         using var bot = new PairBot();
+        var watch = new RoundWatch();
         var clock = bot.Session.Runner.Clock;
         var samples = new List<(double Seconds, long Bytes)>();
         var nextSample = SampleEverySeconds;
@@ -45,6 +46,16 @@ public sealed class LongRunTests(ITestOutputHelper output)
                     modes.Add(bot.Session.Game.GameState.CurrentGameMode);
                     bot.ThrowRound = rounds % ThrownRoundEvery == 0;
                 }
+            }
+
+            if (bot.Session.RunningBoard is { } running)
+            {
+                var problem = watch.Problem(running, bot.Session.Game.GameState, clock.Seconds);
+                Assert.True(problem is null, $"at {clock.Seconds:0.0} s: {problem}");
+            }
+            else
+            {
+                watch.Pause();
             }
 
             var activity = bot.Session.CurrentActivity;

@@ -39,7 +39,7 @@ internal sealed class RandomPlayer : IDisposable
     private readonly LogWatch _log = new();
     private readonly Queue<string> _recent = new();
     private readonly List<Vector2> _targets = [];
-    private readonly TileWatch _tiles = new();
+    private readonly RoundWatch _round = new();
     private readonly string _player = Directory.CreateTempSubdirectory("random-player").FullName;
     private readonly string _standByPlayer = Directory.CreateTempSubdirectory("random-standby").FullName;
     private PlaySession _session;
@@ -267,14 +267,14 @@ internal sealed class RandomPlayer : IDisposable
 
         if (_session.RunningBoard is { } running)
         {
-            if (_tiles.Problem(running, _session.Runner.Clock.Seconds) is { } problem)
+            if (_round.Problem(running, _session.Game.GameState, _session.Runner.Clock.Seconds) is { } problem)
             {
                 throw Fault(problem);
             }
         }
         else
         {
-            _tiles.Pause();
+            _round.Pause();
         }
     }
 
