@@ -37,6 +37,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             output.WriteLine($"pairs tried {player.PairsTried}, best score {player.BestScore}");
             output.WriteLine("scenes: " + string.Join(", ", player.Scenes.Order()));
             output.WriteLine("activities: " + string.Join(", ", player.Activities.Order()));
+            output.WriteLine("buttons: " + string.Join(", ", player.ButtonsPressed.Order()));
         }
 
         var missing = new[] { "Splash", "Start", "Menu", "Play", "PlayChameleon", "PlayFrenzy" }.Where(s => !player.Scenes.Contains(s)).ToList();
@@ -44,6 +45,11 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         var missingPopUps = new[] { "PauseActivity", "LevelComplete", "GameOver" }.Where(a => !player.Activities.Contains(a)).ToList();
         Assert.True(missingPopUps.Count == 0, $"seed {seed}: random play never showed the pop-ups {string.Join(", ", missingPopUps)}");
         Assert.True(player.Sessions > 1, $"seed {seed}: the game was never quit and started again");
+
+        // The menu's and the pop-ups' ways on: both modes, the saved game continued, next round, restart, resume and exit.
+        var unpressed = new[] { "Play", "Classic", "Relax", "Adventure", "Home", "Resume", "Next Button", "Restart Button", "Resume Button", "Exit Button" }
+            .Where(b => !player.ButtonsPressed.Contains(b)).ToList();
+        Assert.True(unpressed.Count == 0, $"seed {seed}: random play never pressed {string.Join(", ", unpressed)}");
     }
 
     private static int FromEnvironment(string name, int fallback) =>

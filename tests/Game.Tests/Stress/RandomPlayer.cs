@@ -39,6 +39,7 @@ internal sealed class RandomPlayer : IDisposable
     private readonly LogWatch _log = new();
     private readonly Queue<string> _recent = new();
     private readonly List<Vector2> _targets = [];
+    private readonly List<(Vector2 Point, string Name)> _buttons = [];
     private readonly RoundWatch _round = new();
     private readonly string _player = Directory.CreateTempSubdirectory("random-player").FullName;
     private readonly string _standByPlayer = Directory.CreateTempSubdirectory("random-standby").FullName;
@@ -72,6 +73,9 @@ internal sealed class RandomPlayer : IDisposable
 
     /// <summary>The scenes the run has shown.</summary>
     public HashSet<string> Scenes { get; } = [];
+
+    /// <summary>The names of the buttons pressed.</summary>
+    public HashSet<string> ButtonsPressed { get; } = [];
 
     /// <summary>The activities that have been current (the pop-ups among them).</summary>
     public HashSet<string> Activities { get; } = [];
@@ -109,7 +113,7 @@ internal sealed class RandomPlayer : IDisposable
         {
             Act.Button => PressButton(),
             Act.HudButton => PressButton(except: ButtonIds.Pause),
-            Act.Pause => ScreenTargets.Button(ButtonIds.Pause) is { } pause ? Press(pause, "pause") : PressTile(),
+            Act.Pause => ScreenTargets.Button(ButtonIds.Pause) is { } pause ? Press(pause, ButtonIds.Pause) : PressTile(),
             Act.Tile => PressTile(),
             Act.Pair => _random.NextDouble() < _pairRate ? JoinPair() : PressTile(),
             Act.Anywhere => PressAnywhere(),
@@ -147,8 +151,15 @@ internal sealed class RandomPlayer : IDisposable
 
     private string PressButton(string? except = null)
     {
-        ScreenTargets.Buttons(_random, _targets, except);
-        return _targets.Count == 0 ? PressAnywhere() : Press(_targets[_random.Next(_targets.Count)], "button");
+        ScreenTargets.Buttons(_random, _buttons, except);
+        if (_buttons.Count == 0)
+        {
+            return PressAnywhere();
+        }
+
+        var (point, name) = _buttons[_random.Next(_buttons.Count)];
+        ButtonsPressed.Add(name);
+        return Press(point, $"button \"{name}\"");
     }
 
     private string PressTile()
@@ -303,6 +314,9 @@ internal sealed class RandomPlayer : IDisposable
         try
         {
             var session = new PlaySession(folder, firstScene, [.. lookups]);
+
+            // The engine's generator drawn from the seed: the deals still come from the framework's unseeded shuffle.
+            session.Game.Host.Random.InitState(_random.Next());
             AfterStart(session);
             return session;
         }
@@ -335,13 +349,51 @@ internal sealed class RandomPlayer : IDisposable
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Random play, seed {Seed}, event {Events}, frame {Frames}, session {Sessions}: {what}");
+        text.AppendLine().Append(CultureInfo.InvariantCulture, $"On {_session.SceneName}, {_session.CurrentActivity}; at {_session.Runner.Clock.Seconds:0.000} s");
+        if (_session.Play is { } play)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"; playing {play.Playing}, paused {play.ActivityPaused}, board ignores touches {play.UnitTable?.IgnoreTouch}, round {_session.Game.GameState.LevelRound.Value}, {_session.Game.GameState.TileCount.Value} tiles");
+        }
         text.AppendLine().Append("Last actions:");
         foreach (var action in _recent)
         {
             text.AppendLine().Append("  ").Append(action);
         }
 
+        text.Append(StrayTileHits());
         return new RandomPlayFault(text.ToString());
+    }
+
+    // What a touch on the tile layer would hit that is no live tile, over a grid of window points.
+    private string StrayTileHits()
+    {
+        if (!_session.IsRunning || Camera.Main is not { } camera)
+        {
+            return string.Empty;
+        }
+
+        var stray = new HashSet<string>();
+        for (var x = 0; x < Screen.Width; x += 16)
+        {
+            for (var y = 0; y < Screen.Height; y += 16)
+            {
+                var ray = camera.ScreenPointToRay(new Vector3(x, y, 0f));
+                if (!Physics.Raycast(ray, out var hit, TileTouchInput.RayLength, LayerMask.GetMask(TileTouchInput.TileLayerName)) || hit.GameObject is not { } o)
+                {
+                    continue;
+                }
+
+                // A destroyed object compares equal to null but can still be read.
+                var destroyed = o == null;
+                var tile = o!.GetComponent<GridEntity>();
+                if (destroyed || tile is null || tile.UnitTable != _session.Board)
+                {
+                    stray.Add(Text($"{o.Name} destroyed {destroyed} active {o.ActiveInHierarchy} parent {o.Transform.Parent?.GameObject.Name} tile {tile is not null}"));
+                }
+            }
+        }
+
+        return stray.Count == 0 ? string.Empty : Environment.NewLine + "Stray hits on the tile layer: " + string.Join("; ", stray);
     }
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -12,9 +12,9 @@ internal static class ScreenTargets
 {
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with one point on each button a press there would click, picked at
-    /// random inside its box; the button named <paramref name="except"/>, when given, is left out.
+    /// random inside its box, with the button's name; the button named <paramref name="except"/>, when given, is left out.
     /// </summary>
-    public static void Buttons(System.Random random, List<Vector2> into, string? except = null)
+    public static void Buttons(System.Random random, List<(Vector2 Point, string Name)> into, string? except = null)
     {
         into.Clear();
         foreach (var button in EngineObject.FindObjectsOfType<WidgetButton>())
@@ -27,7 +27,7 @@ internal static class ScreenTargets
             var at = new Vector2(0.2f + (0.6f * random.NextSingle()), 0.2f + (0.6f * random.NextSingle()));
             if (Reachable(button, at) is { } point)
             {
-                into.Add(point);
+                into.Add((point, button.GameObject.Name));
             }
         }
     }
