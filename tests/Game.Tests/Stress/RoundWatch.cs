@@ -19,6 +19,7 @@ internal sealed class RoundWatch
 
     private readonly Dictionary<GridEntity, double> _untouchableSince = [];
     private UnitTable? _board;
+    private int _dealtTiles;
     private double? _withoutMoveSince;
     private double _lastMoveCheck = double.NegativeInfinity;
 
@@ -35,6 +36,7 @@ internal sealed class RoundWatch
         if (board != _board)
         {
             _board = board;
+            _dealtTiles = state.TileCount.Value;
             Pause();
         }
 
@@ -62,8 +64,9 @@ internal sealed class RoundWatch
             return null;
         }
 
+        // Only a pair makes the game look for a move: a board dealt or continued without one is a known gap, left out.
         _lastMoveCheck = now;
-        if (state.TileCount.Value == 0 || board.GetHint().Key is not null)
+        if (state.TileCount.Value == 0 || state.TileCount.Value == _dealtTiles || board.GetHint().Key is not null)
         {
             _withoutMoveSince = null;
             return null;
