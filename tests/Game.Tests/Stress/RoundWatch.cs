@@ -15,7 +15,8 @@ internal sealed class RoundWatch
     private const double LongestUntouchable = 2.0;
     private const double LongestWithoutMove = 2.5;
     private const double MoveCheckEvery = 0.5;
-    private const float Tolerance = 1e-3f;
+    // A hundredth of a world unit: the appear animation lands tiles through world space, with float rounding.
+    private const float Tolerance = 0.01f;
 
     private readonly Dictionary<GridEntity, double> _untouchableSince = [];
     private UnitTable? _board;
