@@ -135,13 +135,15 @@ public sealed class EntryPointTests
         Assert.True(splash >= 0 && splash < loading && loading < country && country < menu, output);
     }
 
-    [Fact]
-    public void SceneOptionStartsHeadlessOnANamedPlayScene()
+    [Theory]
+    [InlineData("PlayFrenzy")]
+    [InlineData("FrenzyMaker")]
+    public void SceneOptionStartsHeadlessOnANamedScene(string scene)
     {
-        var (code, output, error) = Run(display: null, "--headless", "--scene", "PlayFrenzy", "--frames", "30");
+        var (code, output, error) = Run(display: null, "--headless", "--scene", scene, "--frames", "30");
 
         Assert.True(code == 0, error);
-        Assert.Contains("from \"PlayFrenzy\"", output);
+        Assert.Contains($"from \"{scene}\"", output);
     }
 
     [Fact]
