@@ -50,6 +50,42 @@ public sealed class EntryPointTests
         }
     }
 
+    [XdotoolFact]
+    public async Task ReleasingPSavesAScreenshotInTheDataFoldersScreenshotsFolderAndSaysWhere()
+    {
+        Assert.True(XvfbDisplay.Ensure());
+        var data = Directory.CreateTempSubdirectory("twintiles-print-").FullName;
+        try
+        {
+            var info = StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Menu"]);
+            info.Environment["TWINTILES_DATA_DIR"] = data;
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            using (var press = Xdotool.Start("search --sync --name \"Twin Tiles\" windowfocus --sync %1 sleep 1 keydown p sleep 0.2 keyup p"))
+            {
+                Assert.True(press.WaitForExit(30_000), "xdotool did not finish");
+            }
+
+            var folder = Path.Combine(data, "Screenshots");
+            var shot = await PollAsync(() => Directory.Exists(folder) ? Directory.GetFiles(folder, "InGame*.png").SingleOrDefault() : null);
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(process.WaitForExit(60_000), "the program did not stop");
+            Assert.True(shot is not null, $"no screenshot in {folder}: {await error}");
+            Assert.Matches(@"InGame[1-9][0-9]{0,5}\.png$", shot);
+            Assert.Single((await output).Split('\n'), line => line.Contains("screenshot: saving " + shot, StringComparison.Ordinal));
+            Assert.True(new FileInfo(shot).Length > 1000, "the screenshot is empty");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void WithoutADisplayTheProgramStopsWithOneLine()
     {
@@ -162,6 +198,27 @@ public sealed class EntryPointTests
 
         Assert.Equal(2, code);
         Assert.Contains("no scene \"Nowhere\"", error);
+    }
+
+    private static async Task<string?> PollAsync(Func<string?> find)
+    {
+        for (var wait = 0; wait < 200; wait++)
+        {
+            // A file that is still being written is taken once its size stops changing.
+            if (find() is { } found && new FileInfo(found).Length > 0)
+            {
+                var size = new FileInfo(found).Length;
+                await Task.Delay(100);
+                if (new FileInfo(found).Length == size)
+                {
+                    return found;
+                }
+            }
+
+            await Task.Delay(100);
+        }
+
+        return null;
     }
 
     private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
