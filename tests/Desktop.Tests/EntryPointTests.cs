@@ -62,7 +62,7 @@ public sealed class EntryPointTests
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var output = process.StandardOutput.ReadToEndAsync();
             var error = process.StandardError.ReadToEndAsync();
-            using (var press = Xdotool.Start("search --sync --name \"Twin Tiles\" windowfocus --sync %1 sleep 1 keydown p sleep 0.2 keyup p"))
+            using (var press = Xdotool.Start("search --sync --name \"^Twin Tiles$\" windowfocus --sync %1 sleep 1 keydown p sleep 0.2 keyup p"))
             {
                 Assert.True(press.WaitForExit(30_000), "xdotool did not finish");
             }
