@@ -8,8 +8,6 @@ namespace TwinTiles.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class EntryPointTests
 {
-    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "TwinTiles.dll");
-
     [WindowFact]
     public void FramesAndScreenshotRunTheGameInTheWindowAndSaveItsLastFrame()
     {
@@ -221,47 +219,10 @@ public sealed class EntryPointTests
         return null;
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
+    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => GameProcess.Run(display, args, []);
 
-    private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment)
-    {
-        var info = StartInfo(display, args);
-        foreach (var (name, value) in environment)
-        {
-            info.Environment[name] = value;
-        }
+    private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment) =>
+        GameProcess.Run(display, args, environment);
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill();
-            throw new TimeoutException("the program did not stop within a minute");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
-    }
-
-    private static ProcessStartInfo StartInfo(string? display, string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Program);
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        // The game saves its preferences on quit: keep them out of the user's data folder.
-        info.Environment["TWINTILES_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "twintiles-entry-" + Environment.ProcessId);
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        info.Environment.Remove("TWINTILES_REGION_CHECK_URL");
-        if (display is not null)
-        {
-            info.Environment["DISPLAY"] = display;
-        }
-
-        return info;
-    }
+    private static ProcessStartInfo StartInfo(string? display, string[] args) => GameProcess.StartInfo(display, args);
 }
