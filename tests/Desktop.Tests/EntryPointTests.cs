@@ -100,6 +100,8 @@ public sealed class EntryPointTests
     [InlineData("--fullscreen")]
     [InlineData("--scene")]
     [InlineData("--headless", "--scene", "Nowhere")]
+    [InlineData("--save-loop", "--scene", "Menu")]
+    [InlineData("--save-loop", "--frames", "3", "--screenshot", "x.png")]
     public void BadCommandLineIsRefusedWithUsage(params string[] args)
     {
         var (code, _, error) = Run(display: null, args);
