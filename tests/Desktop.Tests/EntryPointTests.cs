@@ -226,5 +226,5 @@ public sealed class EntryPointTests
     private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment) =>
         GameProcess.Run(display, args, environment);
 
-    private static ProcessStartInfo StartInfo(string? display, string[] args) => GameProcess.StartInfo(display, args);
+    internal static ProcessStartInfo StartInfo(string? display, string[] args) => GameProcess.StartInfo(display, args);
 }
