@@ -5,7 +5,7 @@ namespace TwinTiles.Desktop;
 /// <summary>
 /// The entry point's command line: <c>--headless</c> plays without a window; <c>--frames N</c> stops after N frames
 /// and <c>--screenshot FILE</c> then saves the last one as a PNG; <c>--scene NAME</c> starts on that scene instead of
-/// the splash (a developer option); <c>--save-loop</c> saves a changing game over and over without a window (a
+/// the splash (a developer option); <c>--save-loop</c> has the play screen save a changing game over and over without a window (a
 /// developer option for crash tests; <c>--frames N</c> then stops after N saves); <c>--help</c> (or <c>-h</c>) asks for
 /// the usage.
 /// </summary>

@@ -4,120 +4,150 @@ using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Json;
 using TwinTiles.Engine.Storage;
+using ZF;
+using ZuOld;
 
 namespace TwinTiles.Desktop;
 
 /// <summary>
-/// The <c>--save-loop</c> developer option, for crash tests: the game, headless on an empty scene, first continues the
-/// saved game it finds (and checks it is one this loop wrote, whole), then saves a changing game once a frame through
-/// the game's own save command. It says "continued N" (or "continued none") and "saved N" after each save, so a test
-/// that kills it knows which games can be on disk. Game number N has N in its score and round and a board made from N.
+/// The <c>--save-loop</c> developer option, for crash tests: the game, headless on the classic play screen, which
+/// continues the saved game it finds; then, over and over, the score is set to ten times the next game number and the
+/// play screen is made to save it the player's ways, a focus loss and a pause by the back key in turn. It says
+/// "continued N" (or "continued none" for a new game) and "saved N" once each save is in the preferences, so a test
+/// that kills it knows which games can be on disk.
 /// </summary>
 internal static class SaveLoop
 {
-    /// <summary>The empty scene the loop runs on.</summary>
-    public const string SceneName = "Save loop";
-
     /// <summary>The preference written at the first start and checked at every later one, to tell a whole file.</summary>
     public const string MarkerKey = "SaveLoopMarker";
 
     private const string Marker = "written once, kept whole";
 
-    /// <summary>Runs the loop until <paramref name="saves"/> saves (no limit when null) or a quitting signal; 3 when a continued game is wrong.</summary>
+    private const int FramesPerSecond = 64;
+
+    // Generous: the play screen deals, then shows the board in its appear animation, before a round is played.
+    private const int MaxFramesPerStep = FramesPerSecond * 30;
+
+    /// <summary>Runs until <paramref name="saves"/> saves (no limit when null) or a quitting signal; 3 when the play screen goes wrong.</summary>
     public static int Run(int? saves, string regionCheckUrl, PreferenceStore preferences, QuitSignals signals)
     {
         var clock = new ManualClock();
-        using var host = new EngineHost(Program.HeadlessPlatform(clock, preferences));
+        var platform = Program.HeadlessPlatform(clock, preferences);
+        var window = (HeadlessWindow)platform.Window;
+        window.Width = 1280;
+        window.Height = 720;
+        using var host = new EngineHost(platform);
         GameLaunch.Prepare(host, regionCheckUrl);
-        host.RegisterScene(SceneName, static _ => { });
-        host.Start(SceneName);
-
-        var game = GameArchitecture.Instance;
-        if (Continue(game, preferences) is not { } next)
+        var result = Loop(host, clock, window, (ScriptedInput)platform.Input, preferences, saves, signals);
+        if (host.IsRunning)
         {
             host.Quit();
+        }
+
+        if (result is not null)
+        {
+            Console.Error.WriteLine("save loop: " + result);
             return 3;
         }
 
-        for (var n = next; (saves is null || n < next + saves) && signals.Received is null; n++)
-        {
-            clock.Advance(ManualClock.DefaultStep);
-            host.RunFrame();
-            game.SendCommand(new SelectGameModeCommand(ModeOf(n)));
-            game.GetModel<GameStateModel>().LoadFrom(Snapshot(n));
-            game.SendCommand<SaveGameCommand>();
-            Console.Out.WriteLine("saved " + n.ToString(CultureInfo.InvariantCulture));
-        }
-
-        host.Quit();
         return 0;
     }
 
-    /// <summary>
-    /// The game number <paramref name="n"/>: a board of 2 to 1024 tiles in pairs, all from n. The boards are far larger
-    /// than a player's, so that writing a save takes long enough for a kill to land inside it often.
-    /// </summary>
-    public static GameStateData Snapshot(int n)
+    // Null when every save went as it should; otherwise what went wrong.
+    private static string? Loop(EngineHost host, ManualClock clock, HeadlessWindow window, ScriptedInput input, PreferenceStore preferences, int? saves, QuitSignals signals)
     {
-        var data = new GameStateData
+        var whole = preferences.GetString(MarkerKey, string.Empty).Length > 0 || !preferences.HasKey(SaveSystem.SavedKey);
+        if (!whole)
         {
-            Score = n * 10,
-            LevelRound = n,
-            CurrentGameMode = ModeOf(n),
-            NumRow = SaveSystem.MaxBoardSide,
-            NumCol = SaveSystem.MaxBoardSide,
-            HintLeft = n % 9,
-            ShuffleLeft = n % 6,
-            UniqueTileCount = 32,
-            TimeLimit = 248.5f,
-            TimeLeft = n % 248,
-        };
-        var tiles = 2 * (1 + (n % 512));
-        for (var i = 0; i < tiles; i++)
-        {
-            data.TileReferences.Add(new TileReference((i / 2) % 32) { GridX = i % SaveSystem.MaxBoardSide, GridY = i / SaveSystem.MaxBoardSide });
-        }
-
-        data.TileCount = tiles;
-        return data;
-    }
-
-    private static GameMode ModeOf(int n) => n % 2 == 0 ? GameMode.Classic : GameMode.Relax;
-
-    // The next game number, or null when what was found is not a game this loop saved whole.
-    private static int? Continue(GameArchitecture game, PreferenceStore preferences)
-    {
-        var marker = preferences.GetString(MarkerKey, string.Empty);
-        if (marker.Length == 0 && preferences.HasKey(SaveSystem.SavedKey))
-        {
-            return Fail("the preferences have lost the marker written at the first start");
+            return "the preferences have lost the marker written at the first start";
         }
 
         preferences.SetString(MarkerKey, Marker);
-        var saved = game.SendQuery(new SavedGameInfoQuery());
-        if (!saved.SavedGameAvailable)
+        host.Start(PlaySceneBuilder.Name);
+        void Frame()
         {
-            Console.Out.WriteLine("continued none");
-            return 1;
+            clock.Advance(ManualClock.DefaultStep);
+            host.RunFrame();
         }
 
-        game.SendCommand(new SelectGameModeCommand(saved.SavedGameMode));
-        game.SendCommand<ContinueGameCommand>();
-        game.SendCommand<BuildFromIntentCommand>();
-        var state = game.GetModel<GameStateModel>().ToData();
-        var n = state.LevelRound;
-        if (PlainJson.ToJson(state) != PlainJson.ToJson(Snapshot(n)) || saved.SavedGameMode != ModeOf(n))
+        var screen = EngineObject.FindObjectOfType<PlayActivity>();
+        if (screen is null || !FramesUntil(Frame, () => screen.Playing))
         {
-            return Fail($"the continued game {n} is not the one saved: {PlainJson.ToJson(state)}");
+            return "the play screen did not start a round";
         }
 
-        Console.Out.WriteLine("continued " + n.ToString(CultureInfo.InvariantCulture));
-        return n + 1;
+        var state = GameArchitecture.Instance.GetModel<GameStateModel>();
+        var score = state.Score.Value;
+        if (score % 10 != 0 || state.TileCount.Value != state.TileReferences.Count)
+        {
+            return $"the continued game is not one this loop saved: score {score}, {state.TileCount.Value} tiles counted, {state.TileReferences.Count} on the board";
+        }
+
+        Console.Out.WriteLine("continued " + (score == 0 ? "none" : (score / 10).ToString(CultureInfo.InvariantCulture)));
+        var first = (score / 10) + 1;
+        for (var n = first; (saves is null || n < first + saves) && signals.Received is null; n++)
+        {
+            // The round never runs out: a lost game is not saved.
+            state.Score.Value = n * 10;
+            state.TimeLeft.Value = state.TimeLimit.Value;
+            var saved = n % 2 == 0 ? LoseFocus(Frame, window) : PauseAndResume(Frame, input, screen);
+            if (saved is not null)
+            {
+                return saved;
+            }
+
+            var stored = Zu.PlayerPrefs.GetString(SaveSystem.SavedDataKey, string.Empty) ?? string.Empty;
+            if (stored.Length == 0 || PlainJson.FromJson<GameStateData>(stored).Score != n * 10)
+            {
+                return $"the play screen did not save game {n}";
+            }
+
+            Console.Out.WriteLine("saved " + n.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return null;
     }
 
-    private static int? Fail(string why)
+    private static string? LoseFocus(Action frame, HeadlessWindow window)
     {
-        Console.Error.WriteLine("save loop: " + why);
+        window.IsFocused = false;
+        frame();
+        window.IsFocused = true;
+        frame();
         return null;
+    }
+
+    private static string? PauseAndResume(Action frame, ScriptedInput input, PlayActivity screen)
+    {
+        input.PressKey(KeyCode.Escape);
+        PauseActivity? pause = null;
+        if (!FramesUntil(frame, () => (pause = EngineObject.FindObjectOfType<PauseActivity>()) is { State: ZuActivityState.Active }))
+        {
+            return "the back key did not pause the game";
+        }
+
+        // The pop-up takes no press while it drops in (half a second).
+        for (var i = 0; i < FramesPerSecond; i++)
+        {
+            frame();
+        }
+
+        pause!.HandleResumeClick();
+        return FramesUntil(frame, () => screen.Playing && !screen.ActivityPaused) ? null : "the pause did not give the round back";
+    }
+
+    private static bool FramesUntil(Action frame, Func<bool> condition)
+    {
+        for (var i = 0; i < MaxFramesPerStep; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            frame();
+        }
+
+        return condition();
     }
 }

@@ -14,7 +14,7 @@ public sealed class KillDuringSaveTests
 {
     private const int DefaultRuns = 200;
 
-    // The kill comes this many milliseconds at most after the first save of a run; a save takes about one.
+    // The kill comes this many milliseconds at most after the first save of a run; the play screen saves every ten or so.
     private const int MaxKillDelayMs = 40;
 
     [Fact]
