@@ -29,6 +29,26 @@ public sealed class TestLevelTests : IDisposable
     }
 
     [Fact]
+    public void On_the_real_play_screen_started_directly_the_test_board_is_the_one_played()
+    {
+        const string play = "Test play screen";
+        using var game = new GameTestHost(host => host.RegisterScene(play, _ =>
+        {
+            PlaySceneParts.Build();
+            TestLevel.AddTo();
+        }));
+        game.SetScreen(1280, 720, 96f);
+        TestLevel.DirectStartScene = play;
+
+        game.Host.LoadScene(play);
+        game.Runner.RunUntil(() => EngineObject.FindObjectOfType<PlayActivity>() is { Playing: true }, 30 * 64);
+
+        var table = EngineObject.FindObjectOfType<PlayActivity>()!.UnitTable!;
+        Assert.Equal(64, table.GetAllUnitAvailable().Count);
+        Assert.Equal((8, 8, 99, 99), (game.GameState.NumRow, game.GameState.NumCol, game.GameState.HintLeft.Value, game.GameState.ShuffleLeft.Value));
+    }
+
+    [Fact]
     public void Started_directly_in_relax_it_deals_the_chosen_pattern_sized_and_timed_by_the_pattern_and_round()
     {
         using var game = Started(directly: true, level =>
