@@ -162,7 +162,7 @@ public sealed class EntryPointTests
         Assert.Contains("no scene \"Nowhere\"", error);
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
+    internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
 
     private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment)
     {
@@ -184,7 +184,7 @@ public sealed class EntryPointTests
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    private static ProcessStartInfo StartInfo(string? display, string[] args)
+    internal static ProcessStartInfo StartInfo(string? display, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program);
