@@ -221,7 +221,7 @@ public sealed class EntryPointTests
         return null;
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => GameProcess.Run(display, args, []);
+    internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => GameProcess.Run(display, args, []);
 
     private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment) =>
         GameProcess.Run(display, args, environment);
