@@ -79,6 +79,24 @@ public sealed class TestLevelTests : IDisposable
         Assert.Same(menu, game.Architecture.GetSystem<GameSetupSystem>().ConsumeIntent());
     }
 
+    [Theory]
+    [InlineData(GameMode.Classic, false)]
+    [InlineData(GameMode.Relax, true)]
+    public void A_saved_game_of_its_mode_is_left_to_the_play_screen_to_continue(GameMode savedMode, bool testBoard)
+    {
+        using var game = new GameTestHost(host => host.RegisterScene(Scene, _ => TestLevel.AddTo()));
+        game.Session.SelectedGameMode = savedMode;
+        game.GameState.LevelRound.Value = 7;
+        game.Architecture.GetSystem<SaveSystem>().Save();
+
+        TestLevel.DirectStartScene = Scene;
+        game.Host.LoadScene(Scene);
+
+        Assert.Equal(GameMode.Classic, game.Session.SelectedGameMode);
+        Assert.Equal(testBoard, game.Architecture.GetSystem<GameSetupSystem>().HasPendingIntent);
+        Assert.True(game.Architecture.SendQuery(new SavedGameInfoQuery()).SavedGameAvailable);
+    }
+
     [Fact]
     public void On_a_scene_reached_the_normal_way_or_visited_again_it_does_nothing()
     {

@@ -3,8 +3,8 @@ using TwinTiles.Engine;
 
 /// <summary>
 /// A developer aid for a play scene: when the game is started straight on that scene (no menu before it), the scene
-/// is dealt with the mode and board set here. It does nothing on a scene reached the normal way, and an intent that
-/// is already pending (a menu's) wins over its board.
+/// is dealt with the mode and board set here. It does nothing on a scene reached the normal way; an intent that is
+/// already pending (a menu's) wins over its board, and so does a saved game of its mode, which the play screen continues.
 /// </summary>
 public sealed class TestLevel : BaseController
 {
@@ -58,6 +58,13 @@ public sealed class TestLevel : BaseController
         DirectStartScene = null;
         this.SendCommand(new SelectGameModeCommand(TestGameMode));
         if (this.SendQuery(new HasPendingIntentQuery()))
+        {
+            return;
+        }
+
+        // A saved game of this mode is the play screen's to continue: a test board would be saved over it.
+        var saved = this.SendQuery(new SavedGameInfoQuery());
+        if (saved.SavedGameAvailable && saved.SavedGameMode == TestGameMode)
         {
             return;
         }
