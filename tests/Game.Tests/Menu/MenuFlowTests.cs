@@ -1,3 +1,7 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using TwinTiles.Engine.Net;
 using TwinTiles.Engine;
 using TwinTiles.Game.Tests.Fixtures;
 using TwinTiles.Widgets;
@@ -182,5 +186,42 @@ public sealed class MenuFlowTests : IDisposable
 
         Assert.Equal([global::Settings.project.playStoreUrl], Game.Runner.OpenedUrls);
         Assert.Null(_world.LoadedPlayScene);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RateHandsTheStorePageToTheBrowserLauncherAsOneArgument_WithoutABrowserOneWarningSaysSo(bool browserPresent)
+    {
+        var started = new List<ProcessStartInfo>();
+        Game.Host.UrlOpener = url => BrowserLauncher.TryOpen(url, OSPlatform.Linux, info =>
+        {
+            started.Add(info);
+            if (!browserPresent)
+            {
+                throw new Win32Exception(2, "No such file or directory");
+            }
+        });
+        _world.OpenMenu();
+        using var log = EngineLog.Capture();
+
+        _world.Click(MenuWorld.ThirdButton);
+
+        var opener = Assert.Single(started);
+        Assert.Equal("xdg-open", opener.FileName);
+        Assert.Equal([global::Settings.project.playStoreUrl], opener.ArgumentList);
+        var problems = log.Entries.Where(entry => entry.Severity >= LogSeverity.Warning).Select(entry => entry.Message).ToList();
+        if (browserPresent)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains(global::Settings.project.playStoreUrl, Assert.Single(problems), StringComparison.Ordinal);
+        }
+
+        // The menu goes on either way.
+        Assert.True(Game.Host.IsRunning);
+        Assert.True(MenuWorld.Shown(_world.Main.MainObject));
     }
 }
