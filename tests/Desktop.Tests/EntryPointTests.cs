@@ -184,7 +184,7 @@ public sealed class EntryPointTests
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    private static ProcessStartInfo StartInfo(string? display, string[] args)
+    internal static ProcessStartInfo StartInfo(string? display, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program);

@@ -24,24 +24,10 @@ internal sealed class BoardWorld : IDisposable
 
         cameraObject.AddComponent<TileTouchInput>();
         var state = Host.GameState;
-        state.NumRow = rows.Length;
-        state.NumCol = rows.Length == 0 ? 0 : rows[0].Length;
+        BoardPicture.Fill(state, rows);
         state.LevelRound.Value = round;
         state.CurrentGameMode = mode;
         state.ShuffleLeft.Value = shuffles;
-        state.TileReferences = [];
-        for (var y = 0; y < rows.Length; y++)
-        {
-            for (var x = 0; x < rows[y].Length; x++)
-            {
-                if (rows[y][x] != '.')
-                {
-                    state.TileReferences.Add(new TileReference(rows[y][x] - 'a') { GridX = x, GridY = y });
-                }
-            }
-        }
-
-        state.TileCount.Value = state.TileReferences.Count;
         Container = new GameObject("UnitContainer");
         Container.Transform.Position = new Vector3(0f, -Camera.OrthographicSize * global::Settings.presentation.playCanvas.Y, 0f);
         Sprites = Resources.Load<SpriteCollection>(theme + "/SpriteList")!;
@@ -75,22 +61,7 @@ internal sealed class BoardWorld : IDisposable
     public static string Cell(GridEntity unit) => $"({unit.TableX},{unit.TableY})";
 
     /// <summary>The board drawn back as rows of kinds.</summary>
-    public string[] Picture()
-    {
-        var rows = new string[Table.NumRow];
-        for (var y = 0; y < Table.NumRow; y++)
-        {
-            var line = new char[Table.NumCol];
-            for (var x = 0; x < Table.NumCol; x++)
-            {
-                line[x] = Table.Units[y, x] is { } unit ? (char)('a' + unit.UnitID) : '.';
-            }
-
-            rows[y] = new string(line);
-        }
-
-        return rows;
-    }
+    public string[] Picture() => BoardPicture.Draw(Table);
 
     /// <summary>The board's path as cells, margin cells included.</summary>
     public (int X, int Y)[] PathCells() =>

@@ -34,8 +34,21 @@ internal static class PlaySceneParts
     private static readonly Color Ink = new(0.13f, 0.18f, 0.29f);
     private static readonly Color Gold = new(1f, 0.86f, 0.42f);
 
-    /// <summary>Builds the shared parts into the scene being built and returns what a scene adds its own parts to.</summary>
-    public static PlaySceneObjects Build()
+    /// <summary>The name and registered name of the play screen's activity.</summary>
+    public const string ActivityName = "PlayActivity";
+
+    /// <summary>The name of the round-start fragment.</summary>
+    public const string AppearFragmentName = "LevelAppearFragment";
+
+    /// <summary>Builds the shared parts with the classic play screen.</summary>
+    public static PlaySceneObjects Build() => Build<PlayActivity>();
+
+    /// <summary>
+    /// Builds the shared parts into the scene being built, with the pop-ups and a play screen of type
+    /// <typeparamref name="TActivity"/>, and returns what a scene adds its own parts to.
+    /// </summary>
+    public static PlaySceneObjects Build<TActivity>()
+        where TActivity : PlayActivity, new()
     {
         new GameObject("ZuApp").AddComponent<ZuApp>();
 
@@ -78,7 +91,27 @@ internal static class PlaySceneParts
         binder.timebarClassic = classicBar;
         binder.timebarFrenzy = relaxBar;
 
-        return new PlaySceneObjects(camera, background, ui, banner, helpPanel, hint, shuffle, pause);
+        var popUps = PopUpsScenePart.Build(ui.Transform);
+        var activity = PlayScreen<TActivity>();
+        return new PlaySceneObjects(camera, background, ui, banner, helpPanel, hint, shuffle, pause, activity, popUps);
+    }
+
+    // The scene's main screen: it starts itself, and the back key leaves it current so that the pause pop-up can cover it.
+    private static TActivity PlayScreen<TActivity>()
+        where TActivity : PlayActivity, new()
+    {
+        var screen = new GameObject(ActivityName);
+        var activity = screen.AddComponent<TActivity>();
+        activity.UniqueName = ActivityName;
+        activity.RunOnAwake = true;
+        activity.PopOnBackButton = false;
+
+        var appear = new GameObject(AppearFragmentName, screen.Transform).AddComponent<LevelAppearFragment>();
+        appear.UniqueName = AppearFragmentName;
+        appear.Activity = activity;
+        appear.PlayActivity = activity;
+        activity.LevelAppearFragment = appear;
+        return activity;
     }
 
     /// <summary>A picture widget under <paramref name="parent"/>.</summary>
@@ -227,4 +260,6 @@ internal sealed record PlaySceneObjects(
     ShowHelp Help,
     WidgetButton HintButton,
     WidgetButton ShuffleButton,
-    WidgetButton PauseButton);
+    WidgetButton PauseButton,
+    PlayActivity Activity,
+    PopUpsScenePart.PopUps PopUps);
