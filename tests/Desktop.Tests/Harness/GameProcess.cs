@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Desktop.Tests.Harness;
 
@@ -49,11 +50,18 @@ internal sealed class GameProcess : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
-    /// <summary>Starts the game on the display with <paramref name="args"/> and waits for its window, which it raises and gives the pointer (and so the focus).</summary>
-    public static GameProcess Start(params string[] args)
+    /// <summary>The game's preferences file.</summary>
+    public string Preferences => Path.Combine(Folder, PreferenceLocation.FileName);
+
+    /// <summary>
+    /// Starts the game on the display with <paramref name="args"/> and waits for its window, which it raises and
+    /// gives the pointer (and so the focus). <paramref name="prepare"/> may first write the preferences file it is given.
+    /// </summary>
+    public static GameProcess Start(Action<string>? prepare = null, params string[] args)
     {
         Directory.CreateDirectory(Shots);
         var folder = Directory.CreateTempSubdirectory("twintiles-game-").FullName;
+        prepare?.Invoke(Path.Combine(folder, PreferenceLocation.FileName));
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program);
         foreach (var arg in args)
@@ -116,6 +124,17 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>Presses and releases a key (an X key name) in the window.</summary>
     public void Key(string key) => Xdo($"keydown {key} sleep 0.2 keyup {key}");
+
+    /// <summary>Asks the game to quit the normal way (SIGTERM) and waits for it; false when it is still running after <paramref name="seconds"/>.</summary>
+    public bool Quit(double seconds)
+    {
+        using (var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        return WaitForExit(seconds);
+    }
 
     /// <summary>Waits for the game to end by itself; false when it is still running after <paramref name="seconds"/>.</summary>
     public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
