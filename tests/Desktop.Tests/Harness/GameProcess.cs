@@ -136,6 +136,15 @@ internal sealed class GameProcess : IDisposable
         return WaitForExit(seconds);
     }
 
+    /// <summary>On the main menu: once its slide-in has ended, the back key quits the game, which ends well.</summary>
+    public void QuitByTheBackKey()
+    {
+        Thread.Sleep(500);
+        Key("Escape");
+        Assert.True(WaitForExit(20), "the game did not quit on the back key");
+        Assert.Equal(0, ExitCode);
+    }
+
     /// <summary>Waits for the game to end by itself; false when it is still running after <paramref name="seconds"/>.</summary>
     public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
 
