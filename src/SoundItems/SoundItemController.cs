@@ -158,9 +158,17 @@ public sealed class SoundItemController : Behaviour
         }
     }
 
-    private SoundObject? PlayPlaylistItem() => _playlist is { } playlist
-        ? StartMusic(playlist.ItemIds[_playlistIndex], 1f, 0f, 0f, null)
-        : null;
+    private SoundObject? PlayPlaylistItem()
+    {
+        if (_playlist is not { } playlist || StartMusic(playlist.ItemIds[_playlistIndex], 1f, 0f, 0f, null) is not { } track)
+        {
+            return null;
+        }
+
+        // A track that looped would hold the list on it for good.
+        track.PlaysOnce = true;
+        return track;
+    }
 
     private SoundObject? StartMusic(string id, float volume, float delay, float startTime, Transform? follow)
     {

@@ -57,6 +57,20 @@ public sealed class SoundObject : Behaviour
     /// <summary>The transform it follows, if any.</summary>
     public Transform? Follow { get; private set; }
 
+    /// <summary>Whether it plays its clip once whatever the item's loop mode (a playlist's track, so the list moves on).</summary>
+    public bool PlaysOnce
+    {
+        get;
+        internal set
+        {
+            field = value;
+            if (_started)
+            {
+                PrimarySource.Loop = Loops;
+            }
+        }
+    }
+
     /// <summary>Whether it is paused (a pause fade that is still running counts as paused).</summary>
     public bool IsPaused { get; private set; }
 
@@ -171,10 +185,9 @@ public sealed class SoundObject : Behaviour
             return;
         }
 
-        var loop = Item.Loop == SoundLoopMode.LoopSubItem;
-        if (PrimarySource.Loop != loop)
+        if (PrimarySource.Loop != Loops)
         {
-            PrimarySource.Loop = loop;
+            PrimarySource.Loop = Loops;
         }
 
         if (_fadeLength > 0f && (!IsPaused || _fadeEnd == FadeEnd.Pause))
@@ -201,10 +214,12 @@ public sealed class SoundObject : Behaviour
         }
     }
 
+    private bool Loops => !PlaysOnce && Item.Loop == SoundLoopMode.LoopSubItem;
+
     private void StartClip()
     {
         _started = true;
-        PrimarySource.Loop = Item.Loop == SoundLoopMode.LoopSubItem;
+        PrimarySource.Loop = Loops;
         PrimarySource.Play(_startTime);
     }
 

@@ -1,5 +1,6 @@
 using TwinTiles.Desktop.Tests.Harness;
 using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Raylib;
 
 namespace TwinTiles.Desktop.Tests;
@@ -11,10 +12,11 @@ public sealed class AudioDeviceTests
     private static readonly string Sounds = Path.Combine(AppContext.BaseDirectory, "Assets", "Audio");
 
     [Fact]
-    public void ClipsPlayToTheirEndOrLoopAndPauseHoldsThePosition()
+    public void ClipsPlayToTheirEndOrLoopOnThePlatformClockAndPauseHoldsThePosition()
     {
+        var clock = new ManualClock();
         using var log = EngineLog.Capture();
-        using var device = new RaylibAudioDevice();
+        using var device = new RaylibAudioDevice(clock);
         device.Open();
         if (!device.HasSound)
         {
@@ -28,20 +30,23 @@ public sealed class AudioDeviceTests
         Assert.InRange(effectLength, 0.01f, 5f);
         Assert.InRange(musicLength, 1f, 600f);
 
+        device.Update();
         var once = device.Play(effect, 1f, loop: false, startTime: 0);
         var looping = device.Play(music, 0.5f, loop: true, startTime: 0);
         var paused = device.Play(music, 0.5f, loop: false, startTime: 0);
         device.Pause(paused);
-        var finished = device.Advance(effectLength + 0.05f);
+        Pass(effectLength - 0.005);
+        Assert.True(device.IsActive(once));
+        Pass(0.05);
 
         if (!device.HasSound)
         {
-            // Silent voices keep time as real ones would.
-            Assert.Equal([once], finished);
+            // Silent voices keep the platform clock's time as real ones would keep the card's.
             Assert.False(device.IsActive(once));
-            device.Advance(musicLength);
+            Assert.Equal(effectLength + 0.045f, device.GetPosition(looping), 3);
+            Pass(musicLength);
             Assert.True(device.IsActive(looping));
-            Assert.InRange(device.GetPosition(looping), 0f, musicLength);
+            Assert.Equal(effectLength + 0.045f, device.GetPosition(looping), 3);
         }
 
         Assert.True(device.IsPaused(paused));
@@ -50,6 +55,12 @@ public sealed class AudioDeviceTests
         device.Stop(looping);
         Assert.False(device.IsActive(looping));
         Assert.Empty(log.Messages(LogSeverity.Error));
+
+        void Pass(double seconds)
+        {
+            clock.Advance(seconds);
+            device.Update();
+        }
     }
 
     [Theory]

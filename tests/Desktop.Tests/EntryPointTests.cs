@@ -162,7 +162,7 @@ public sealed class EntryPointTests
         Assert.Contains("no scene \"Nowhere\"", error);
     }
 
-    private static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
+    internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
 
     private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment)
     {

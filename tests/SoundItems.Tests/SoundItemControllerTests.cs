@@ -26,7 +26,7 @@ public sealed class SoundItemControllerTests : IDisposable
             .Add(new SoundItem("short", TestSounds.Wav(_folder, "short.wav", 0.5), SoundItemChannel.Music))
             .Add(new SoundItem("click", TestSounds.Wav(_folder, "click.wav", 0.25), SoundItemChannel.Effect) { Volume = 0.5f })
             .Add(new SoundItem("missing", Path.Combine(_folder, "missing.wav"), SoundItemChannel.Effect))
-            .Add(new SoundPlaylist("Default", ["short", "other"]));
+            .Add(new SoundPlaylist("Default", ["short", "theme"]));
         _controller = new GameObject("Audio").AddComponent<SoundItemController>();
         _controller.Catalog = catalog;
         _controller.Mixer = _mixer;
@@ -140,19 +140,22 @@ public sealed class SoundItemControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_playlist_plays_its_items_in_turn_and_a_music_play_ends_it()
+    public void A_playlist_plays_its_items_in_turn_each_once_even_a_looping_one_and_a_music_play_ends_it()
     {
         Assert.True(_controller.PlayMusicPlaylist("Default"));
         Assert.Equal("short", _controller.CurrentMusic!.Item.Id);
         Assert.True(_controller.IsPlaylistPlaying);
 
         _runner.RunFrames(FramesPerSecond / 2 + 2);
-        Assert.Equal("other", _controller.CurrentMusic!.Item.Id);
+        Assert.Equal("theme", _controller.CurrentMusic!.Item.Id);
+        Assert.False(_controller.CurrentMusic.PrimarySource.Loop);
         _runner.RunFrames(FramesPerSecond * 2 + 2);
         Assert.Equal("short", _controller.CurrentMusic!.Item.Id);
 
-        _controller.PlayMusic("theme");
+        // Played on its own, the looping item loops again.
+        var theme = _controller.PlayMusic("theme")!;
         Assert.False(_controller.IsPlaylistPlaying);
+        Assert.True(theme.PrimarySource.Loop);
     }
 
     [Theory]

@@ -61,6 +61,13 @@ public sealed class ClassicRoundTests
             Assert.InRange(left.X, 0f, width);
         }
 
+        // A path drawn around the board, on its margin's edge, stays in sight: below the bar and above the window's bottom.
+        var table = world.Table;
+        var edge = (table.UnitSize.Y * table.NumRow / 2f) + (0.11f * table.UnitSize.X);
+        var centre = world.Activity.UnitContainer!.Transform.Position;
+        Assert.InRange(Camera.Main.WorldToScreenPoint(centre + new Vector3(0f, edge, 0f)).Y, 0f, height - hudBottom);
+        Assert.InRange(Camera.Main.WorldToScreenPoint(centre - new Vector3(0f, edge, 0f)).Y, 0f, height);
+
         // The countdown runs from now on.
         world.Run(1f);
         Assert.InRange(state.TimeLeft.Value, target - 1.1f, target - 0.9f);
@@ -196,6 +203,60 @@ public sealed class ClassicRoundTests
         world.Game.Runner.Window.IsFocused = false;
         world.Frame();
         Assert.False(world.Saves.SavedGameAvailable);
+        world.Game.Runner.Window.IsFocused = true;
+
+        // Restart: a new game is dealt and drops in, with the board open again.
+        world.Run(3f);
+        EngineObject.FindObjectOfType<GameOverActivity>()!.HandleRestart();
+        world.Run(2f);
+        Assert.Equal(PlaySceneParts.ActivityName, world.Current);
+        Assert.False(world.State.Lost);
+        Assert.Equal(1, world.State.LevelRound.Value);
+        Assert.False(world.Table.IgnoreTouch);
+        world.FinishAppear();
+        Assert.True(world.State.TimeLeft.Value > 1f);
+    }
+
+    [Fact]
+    public void When_the_time_runs_out_during_the_last_pairs_path_the_game_is_lost_not_won()
+    {
+        using var world = new PlayWorld(["a.", ".a"], state => state.TimeLeft.Value = 2.2f);
+        world.FinishAppear();
+        world.Run(2.2f - 0.2f - (4f / 64f));
+        world.Click(0, 0);
+        world.Click(1, 1);
+        world.Run(0.6f);
+
+        Assert.True(world.State.Lost);
+        Assert.False(world.State.Won);
+        Assert.Equal("GameOver", world.Current);
+        Assert.Equal(0, world.State.TileCount.Value);
+    }
+
+    [Fact]
+    public void A_pair_completed_under_the_pause_ends_the_round_only_once_the_pause_has_gone()
+    {
+        using var world = new PlayWorld(["a.", ".a"]);
+        world.FinishAppear();
+        world.Click(0, 0);
+        world.Click(1, 1);
+        world.ClickButton(ButtonIds.Pause);
+        world.Run(1f);
+        Assert.Equal("PauseActivity", world.Current);
+        Assert.False(world.State.Won);
+
+        EngineObject.FindObjectOfType<PauseActivity>()!.HandleResumeClick();
+        world.Run(0.5f);
+        Assert.True(world.State.Won);
+        Assert.Equal("LevelComplete", world.Current);
+    }
+
+    [Fact]
+    public void A_theme_without_its_pictures_is_refused_by_name()
+    {
+        using var world = new PlayWorld(["ab", "ba"]);
+        var error = Assert.Throws<InvalidOperationException>(() => world.Activity.LoadSpriteCollection("Nowhere"));
+        Assert.Equal("Error loading theme Nowhere", error.Message);
     }
 
     private static Vector3 LocalCell(PlayWorld world, GridEntity tile) => world.Table.TableCoordToLocalPos(tile.TableX, tile.TableY);

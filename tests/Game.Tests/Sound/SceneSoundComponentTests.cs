@@ -47,8 +47,9 @@ public sealed class SceneSoundComponentTests : IDisposable
         holder.SendMessage(message);
         Assert.Equal(["main_menu"], _world.Playing);
 
+        // The fade −1 reaches the middleware unchanged, which stops at once rather than over the stop fade length.
         holder.SetActive(false);
-        Assert.Empty(_world.Playing);
+        Assert.Empty(_world.Middleware.Playing);
     }
 
     [Theory]

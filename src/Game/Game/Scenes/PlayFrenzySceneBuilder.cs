@@ -26,10 +26,25 @@ public static class PlayFrenzySceneBuilder
 
     private static void Build()
     {
-        var scene = PlaySceneParts.Build();
-        Bomb();
-        ComboBadge(scene.Ui.Transform);
-        GainScoreTemplate(scene.Ui.Transform);
+        var scene = PlaySceneParts.Build<PlayFrenzyActivity>();
+        var activity = (PlayFrenzyActivity)scene.Activity;
+        activity.BombAnim = Bomb();
+        activity.Combo = ComboBadge(scene.Ui.Transform).GameObject;
+        activity.ComboSprites = ComboSprites();
+        activity.GainScore = GainScoreTemplate(scene.Ui.Transform).GameObject;
+        activity.UIRoot = scene.Ui;
+    }
+
+    // One badge per combo from 4 to 12.
+    private static List<Sprite> ComboSprites()
+    {
+        var badges = new List<Sprite>();
+        for (var combo = PlayFrenzyActivity.FirstBadgeCombo; combo <= PlayFrenzyActivity.MaxCombo; combo++)
+        {
+            badges.Add(GameAssets.Picture($"UI/Combo/combo_{combo:00}.png"));
+        }
+
+        return badges;
     }
 
     private static SpriteAnimator Bomb()

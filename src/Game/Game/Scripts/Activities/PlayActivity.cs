@@ -227,6 +227,9 @@ public class PlayActivity : BaseActivity
         yield return new WaitForSeconds(global::Settings.presentation.delayOnConnect);
         Destroy(lines);
 
+        // The round ends (or shuffles) on the uncovered screen, never under the pause pop-up.
+        yield return WaitWhileCovered();
+
         // A board replaced meanwhile (a new round) has nothing left to complete.
         if (UnitTable == table)
         {
@@ -238,7 +241,14 @@ public class PlayActivity : BaseActivity
     public void ConnectedCallBack()
     {
         var table = Board;
-        var relax = GameState.CurrentGameMode == GameMode.Relax;
+        var state = GameState;
+        if (state.Lost || state.Won)
+        {
+            // The time ran out while the pair's path was shown: the round has ended already.
+            return;
+        }
+
+        var relax = state.CurrentGameMode == GameMode.Relax;
         var noMove = table.CompleteConnect(!relax);
         if (_pause)
         {
@@ -510,6 +520,8 @@ public class PlayActivity : BaseActivity
             yield return new WaitForSeconds(delay);
         }
 
+        yield return WaitWhileCovered();
+
         var table = UnitTable;
         var state = GameState;
 
@@ -571,6 +583,15 @@ public class PlayActivity : BaseActivity
     }
 
     private void HandleAppearDone() => _playing = true;
+
+    // Frames go by while a pop-up covers the screen, unless the game is over.
+    private IEnumerator WaitWhileCovered()
+    {
+        while (_pause && !GameState.Lost)
+        {
+            yield return null;
+        }
+    }
 
     private static void AddClickHandler(string id, Action handler)
     {
