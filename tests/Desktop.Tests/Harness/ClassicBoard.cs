@@ -12,6 +12,7 @@ internal sealed class ClassicBoard
 {
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
+    private const float CameraY = (76f / 720f * 5f) - 0.4f;
 
     // The tiles' face, as the window shows it.
     private static readonly Color Face = new(255, 248, 237, 255);
@@ -65,14 +66,15 @@ internal sealed class ClassicBoard
 
     /// <summary>
     /// The cell's centre in window pixels from the top-left: the view is 10 world units high, the board's canvas takes
-    /// the lower 92 % of it and stands 0.4 units below the view's middle.
+    /// the lower 92 % of it and is centred 0.4 units below the world's origin, and the camera stands above the origin
+    /// so that the board is centred below the 76-unit HUD bar.
     /// </summary>
     public (int X, int Y) CellCentre(int x, int y)
     {
         const float pixelsPerUnit = WindowHeight / 10f;
         var size = CellSize();
         var worldX = size * ((2 * x) - Columns + 1) / 2f;
-        var worldY = (size * (Rows - (2 * y) - 1) / 2f) - 0.4f;
+        var worldY = (size * (Rows - (2 * y) - 1) / 2f) - 0.4f - CameraY;
         return ((int)MathF.Round((WindowWidth / 2f) + (worldX * pixelsPerUnit)), (int)MathF.Round((WindowHeight / 2f) - (worldY * pixelsPerUnit)));
     }
 
