@@ -7,6 +7,8 @@ namespace TwinTiles.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class ShippedGameWindowTests
 {
+    private const string StorePage = "https://store.example.com/details?id=";
+
     [XdotoolFact]
     public void AFirstStartGoesThroughTheLoadingScreenAndTheMenusToAClassicBoardPlayedWithTheRealMouse()
     {
@@ -18,6 +20,14 @@ public sealed class ShippedGameWindowTests
 
         game.WaitFor("menu", IsMainPanel, 30);
         Assert.Contains("country: ", game.Output, StringComparison.Ordinal);
+
+        // Rate with no browser to open the store page in: one line says so, and the menu goes on.
+        Thread.Sleep(500);
+        game.Click(ThirdMenuButton.X, ThirdMenuButton.Y);
+        Thread.Sleep(1000);
+        var refusal = Assert.Single(game.Output.Split('\n'), line => line.Contains("Browser not opened", StringComparison.Ordinal));
+        Assert.Contains(StorePage, refusal, StringComparison.Ordinal);
+        game.WaitFor("menu-after-rate", IsMainPanel, 5);
 
         // The shipped lookup service finds a code, which unlocks the mode panel behind Play. The buttons take
         // presses once the panel's slide-in has ended.

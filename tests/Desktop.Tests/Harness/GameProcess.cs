@@ -62,7 +62,8 @@ internal sealed class GameProcess : IDisposable
         Directory.CreateDirectory(Shots);
         var folder = Directory.CreateTempSubdirectory("twintiles-game-").FullName;
         prepare?.Invoke(Path.Combine(folder, PreferenceLocation.FileName));
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var dotnet = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program);
         foreach (var arg in args)
         {
@@ -71,6 +72,9 @@ internal sealed class GameProcess : IDisposable
 
         info.Environment["TWINTILES_DATA_DIR"] = folder;
         info.Environment["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY");
+
+        // Nothing but the runtime on the path: the game finds no browser opener, so a test never opens a browser.
+        info.Environment["PATH"] = Path.GetDirectoryName(Path.GetFullPath(dotnet)) ?? "";
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment.Remove("TWINTILES_REGION_CHECK_URL");
         var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");

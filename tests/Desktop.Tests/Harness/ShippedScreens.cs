@@ -11,6 +11,7 @@ internal static class ShippedScreens
     // The menu panels' three buttons, the HUD's pause button, the pop-ups' left and right buttons and the advert's close button.
     public static readonly (int X, int Y) FirstMenuButton = (640, 270);
     public static readonly (int X, int Y) SecondMenuButton = (640, 380);
+    public static readonly (int X, int Y) ThirdMenuButton = (640, 490);
     public static readonly (int X, int Y) PauseButton = (40, 30);
     public static readonly (int X, int Y) PopUpLeftButton = (640 - 150, 360 + 140);
     public static readonly (int X, int Y) PopUpRightButton = (640 + 150, 360 + 140);
