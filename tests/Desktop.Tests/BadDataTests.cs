@@ -87,7 +87,7 @@ public sealed class BadDataTests
     }
 
     private static (int Code, string Output, string Error) Start(string data) =>
-        GameProcess.Run(display: null, ["--headless", "--frames", Frames], ("TWINTILES_DATA_DIR", data));
+        GameRun.Run(display: null, ["--headless", "--frames", Frames], ("TWINTILES_DATA_DIR", data));
 
     private static string? Reached((int Code, string Output, string Error) run, string when) =>
         run.Code != 0 ? $"{when} ended with {run.Code}: {run.Error}"

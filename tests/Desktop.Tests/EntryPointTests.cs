@@ -221,10 +221,10 @@ public sealed class EntryPointTests
         return null;
     }
 
-    internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => GameProcess.Run(display, args, []);
+    internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => GameRun.Run(display, args, []);
 
     private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment) =>
-        GameProcess.Run(display, args, environment);
+        GameRun.Run(display, args, environment);
 
-    internal static ProcessStartInfo StartInfo(string? display, string[] args) => GameProcess.StartInfo(display, args);
+    internal static ProcessStartInfo StartInfo(string? display, string[] args) => GameRun.StartInfo(display, args);
 }

@@ -36,7 +36,7 @@ public sealed class KillDuringSaveTests
             }
 
             // A last start that is left to end on its own finds the game of the last kill too.
-            var (code, output, error) = GameProcess.Run(display: null, ["--save-loop", "--frames", "1"], ("TWINTILES_DATA_DIR", data));
+            var (code, output, error) = GameRun.Run(display: null, ["--save-loop", "--frames", "1"], ("TWINTILES_DATA_DIR", data));
             Assert.True(code == 0 && error.Length == 0, $"seed {seed}, the last start: exit {code}: {error}");
             AssertContinued(lastSaved, Continued(Lines(output), $"seed {seed}, the last start"), $"seed {seed}, the last start");
         }
@@ -58,7 +58,7 @@ public sealed class KillDuringSaveTests
     /// <summary>Starts the save loop, kills it <paramref name="delayMs"/> after its first save, and gives the game it continued and the last one it announced.</summary>
     private static (int? Continued, int Saved) KilledRun(string data, int delayMs, string where)
     {
-        var info = GameProcess.StartInfo(display: null, ["--save-loop"]);
+        var info = GameRun.StartInfo(display: null, ["--save-loop"]);
         info.Environment["TWINTILES_DATA_DIR"] = data;
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
         var error = process.StandardError.ReadToEndAsync();
