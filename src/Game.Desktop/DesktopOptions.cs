@@ -5,15 +5,20 @@ namespace TwinTiles.Desktop;
 /// <summary>
 /// The entry point's command line: <c>--headless</c> plays without a window; <c>--frames N</c> stops after N frames
 /// and <c>--screenshot FILE</c> then saves the last one as a PNG; <c>--scene NAME</c> starts on that scene instead of
-/// the splash (a developer option); <c>--help</c> (or <c>-h</c>) asks for the usage.
+/// the splash (a developer option); <c>--save-loop</c> has the play screen save a changing game over and over without a window (a
+/// developer option for crash tests; <c>--frames N</c> then stops after N saves); <c>--help</c> (or <c>-h</c>) asks for
+/// the usage.
 /// </summary>
 public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot, string? Scene = null)
 {
     /// <summary>The usage line, printed for <c>--help</c> and with a command-line error.</summary>
-    public const string Usage = "usage: TwinTiles [--help] [--headless] [--scene NAME] [--frames N [--screenshot FILE.png]]";
+    public const string Usage = "usage: TwinTiles [--help] [--headless] [--scene NAME] [--frames N [--screenshot FILE.png]] | --save-loop [--frames N]";
 
     /// <summary>Whether the usage was asked for; the program then prints it and does nothing else.</summary>
     public bool Help { get; init; }
+
+    /// <summary>Whether the program only saves a changing game over and over, headless, until it is stopped.</summary>
+    public bool SaveLoop { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad command line.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -22,6 +27,7 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
         int? frames = null;
         string? screenshot = null;
         string? scene = null;
+        var saveLoop = false;
         if (args.Contains("--help") || args.Contains("-h"))
         {
             return new DesktopOptions(false, null, null) { Help = true };
@@ -56,6 +62,9 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
                     }
 
                     break;
+                case "--save-loop":
+                    saveLoop = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -71,7 +80,12 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
             throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
         }
 
-        return new DesktopOptions(headless, frames, screenshot, scene);
+        if (saveLoop && (screenshot is not null || scene is not null))
+        {
+            throw new ArgumentException("--save-loop runs without a window and without scenes; it takes only --frames");
+        }
+
+        return new DesktopOptions(headless || saveLoop, frames, screenshot, scene) { SaveLoop = saveLoop };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i) =>

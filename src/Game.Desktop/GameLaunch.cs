@@ -7,7 +7,8 @@ public static class GameLaunch
 {
     /// <summary>
     /// Registers the game on <paramref name="host"/> with the region check asking <paramref name="regionCheckUrl"/>, and
-    /// returns the scene to start on: <paramref name="scene"/> when given, else the splash.
+    /// returns the scene to start on: <paramref name="scene"/> when given, else the splash. A scene given here is a
+    /// direct start, which a play scene's <see cref="TestLevel"/> deals its test board for.
     /// </summary>
     /// <exception cref="ArgumentException">The address is not http or https, or the game has no such scene.</exception>
     public static string Prepare(EngineHost host, string regionCheckUrl, string? scene = null)
@@ -20,6 +21,7 @@ public static class GameLaunch
             throw new ArgumentException($"--scene: the game has no scene \"{scene}\"");
         }
 
+        TestLevel.DirectStartScene = scene;
         return scene ?? SplashSceneBuilder.SceneName;
     }
 }

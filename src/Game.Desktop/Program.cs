@@ -54,6 +54,11 @@ public static class Program
         using (lookup)
         {
             using var signals = new QuitSignals();
+            if (options.SaveLoop)
+            {
+                return SaveLoop.Run(options.Frames, lookup.Url, OpenPreferences(), signals);
+            }
+
             return options.Headless ? RunHeadless(options, lookup.Url, signals) : RunWindowed(options, lookup.Url, signals);
         }
     }
@@ -124,16 +129,7 @@ public static class Program
     {
         // The headless platform, but with the real network: the country lookup is a real one.
         var clock = new ManualClock();
-        using var host = new EngineHost(new EnginePlatform
-        {
-            Window = new HeadlessWindow(),
-            Input = new ScriptedInput(),
-            Renderer = new RecordingRenderer(),
-            Audio = new SilentAudioDevice(clock),
-            Clock = clock,
-            Preferences = OpenPreferences(),
-            Http = HttpClientTransport.Shared,
-        });
+        using var host = new EngineHost(HeadlessPlatform(clock, OpenPreferences()));
         if (Prepare(host, options, regionCheckUrl) is not { } first)
         {
             return 2;
@@ -167,6 +163,18 @@ public static class Program
         EngineLog.Info($"Quit after {host.TimeState.FrameCount} frames ({host.TimeState.CurrentTime:0.00} s).");
         return 0;
     }
+
+    /// <summary>The platform of a game without a window or sound, on <paramref name="clock"/>, but with the real network.</summary>
+    internal static EnginePlatform HeadlessPlatform(ManualClock clock, PreferenceStore preferences) => new()
+    {
+        Window = new HeadlessWindow(),
+        Input = new ScriptedInput(),
+        Renderer = new RecordingRenderer(),
+        Audio = new SilentAudioDevice(clock),
+        Clock = clock,
+        Preferences = preferences,
+        Http = HttpClientTransport.Shared,
+    };
 
     /// <summary>Quits between frames, on the main thread, once a quitting signal has arrived.</summary>
     private static bool QuitOnSignal(EngineHost host, QuitSignals signals)

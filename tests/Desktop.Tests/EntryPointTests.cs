@@ -8,8 +8,6 @@ namespace TwinTiles.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class EntryPointTests
 {
-    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "TwinTiles.dll");
-
     [WindowFact]
     public void FramesAndScreenshotRunTheGameInTheWindowAndSaveItsLastFrame()
     {
@@ -50,6 +48,42 @@ public sealed class EntryPointTests
         }
     }
 
+    [XdotoolFact]
+    public async Task ReleasingPSavesAScreenshotInTheDataFoldersScreenshotsFolderAndSaysWhere()
+    {
+        Assert.True(XvfbDisplay.Ensure());
+        var data = Directory.CreateTempSubdirectory("twintiles-print-").FullName;
+        try
+        {
+            var info = StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Menu"]);
+            info.Environment["TWINTILES_DATA_DIR"] = data;
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            using (var press = Xdotool.Start("search --sync --name \"^Twin Tiles$\" windowfocus --sync %1 sleep 1 keydown p sleep 0.2 keyup p"))
+            {
+                Assert.True(press.WaitForExit(30_000), "xdotool did not finish");
+            }
+
+            var folder = Path.Combine(data, "Screenshots");
+            var shot = await PollAsync(() => Directory.Exists(folder) ? Directory.GetFiles(folder, "InGame*.png").SingleOrDefault() : null);
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(process.WaitForExit(60_000), "the program did not stop");
+            Assert.True(shot is not null, $"no screenshot in {folder}: {await error}");
+            Assert.Matches(@"InGame[1-9][0-9]{0,5}\.png$", shot);
+            Assert.Single((await output).Split('\n'), line => line.Contains("screenshot: saving " + shot, StringComparison.Ordinal));
+            Assert.True(new FileInfo(shot).Length > 1000, "the screenshot is empty");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void WithoutADisplayTheProgramStopsWithOneLine()
     {
@@ -66,6 +100,8 @@ public sealed class EntryPointTests
     [InlineData("--fullscreen")]
     [InlineData("--scene")]
     [InlineData("--headless", "--scene", "Nowhere")]
+    [InlineData("--save-loop", "--scene", "Menu")]
+    [InlineData("--save-loop", "--frames", "3", "--screenshot", "x.png")]
     public void BadCommandLineIsRefusedWithUsage(params string[] args)
     {
         var (code, _, error) = Run(display: null, args);
@@ -135,13 +171,15 @@ public sealed class EntryPointTests
         Assert.True(splash >= 0 && splash < loading && loading < country && country < menu, output);
     }
 
-    [Fact]
-    public void SceneOptionStartsHeadlessOnANamedPlayScene()
+    [Theory]
+    [InlineData("PlayFrenzy")]
+    [InlineData("FrenzyMaker")]
+    public void SceneOptionStartsHeadlessOnANamedScene(string scene)
     {
-        var (code, output, error) = Run(display: null, "--headless", "--scene", "PlayFrenzy", "--frames", "30");
+        var (code, output, error) = Run(display: null, "--headless", "--scene", scene, "--frames", "30");
 
         Assert.True(code == 0, error);
-        Assert.Contains("from \"PlayFrenzy\"", output);
+        Assert.Contains($"from \"{scene}\"", output);
     }
 
     [Fact]
@@ -162,47 +200,31 @@ public sealed class EntryPointTests
         Assert.Contains("no scene \"Nowhere\"", error);
     }
 
-    internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => Run(display, args, []);
-
-    private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment)
+    private static async Task<string?> PollAsync(Func<string?> find)
     {
-        var info = StartInfo(display, args);
-        foreach (var (name, value) in environment)
+        for (var wait = 0; wait < 200; wait++)
         {
-            info.Environment[name] = value;
+            // A file that is still being written is taken once its size stops changing.
+            if (find() is { } found && new FileInfo(found).Length > 0)
+            {
+                var size = new FileInfo(found).Length;
+                await Task.Delay(100);
+                if (new FileInfo(found).Length == size)
+                {
+                    return found;
+                }
+            }
+
+            await Task.Delay(100);
         }
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill();
-            throw new TimeoutException("the program did not stop within a minute");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
+        return null;
     }
 
-    internal static ProcessStartInfo StartInfo(string? display, string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Program);
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
+    internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => GameRun.Run(display, args, []);
 
-        // The game saves its preferences on quit: keep them out of the user's data folder.
-        info.Environment["TWINTILES_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "twintiles-entry-" + Environment.ProcessId);
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        info.Environment.Remove("TWINTILES_REGION_CHECK_URL");
-        if (display is not null)
-        {
-            info.Environment["DISPLAY"] = display;
-        }
+    private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment) =>
+        GameRun.Run(display, args, environment);
 
-        return info;
-    }
+    internal static ProcessStartInfo StartInfo(string? display, string[] args) => GameRun.StartInfo(display, args);
 }

@@ -110,7 +110,10 @@ public sealed class PlayWindowTests(DesktopSession session)
     }
 
     // The classic cell of a board this size in a 16:9 window: the view is 10 world units high (72 pixels each), the
-    // board's canvas takes the lower 92 % of it and is centred on a container 0.4 units below the view's middle.
+    // board's canvas takes the lower 92 % of it and is centred on a container 0.4 units below the world's origin; the
+    // camera stands above the origin so that the board is centred below the 76-unit HUD bar.
+    private const float CameraY = (76f / 720f * 5f) - 0.4f;
+
     private static float CellSize()
     {
         const float viewHeight = 10f;
@@ -127,7 +130,7 @@ public sealed class PlayWindowTests(DesktopSession session)
         var size = CellSize();
         var (rows, cols) = (Board.Length, Board[0].Length);
         var worldX = size * ((2 * x) - cols + 1) / 2f;
-        var worldY = (size * (rows - (2 * y) - 1) / 2f) - 0.4f;
+        var worldY = (size * (rows - (2 * y) - 1) / 2f) - 0.4f - CameraY;
         return ((int)MathF.Round((WindowWidth / 2f) + (worldX * pixelsPerUnit)), (int)MathF.Round((WindowHeight / 2f) - (worldY * pixelsPerUnit)));
     }
 

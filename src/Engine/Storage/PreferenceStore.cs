@@ -21,6 +21,7 @@ public class PreferenceStore
 
     private readonly object _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _typeMismatchesReported = new(StringComparer.Ordinal);
     private bool _dirty;
 
     // Why the file could not be read, while it could not be moved aside: saving over it would destroy it.
@@ -222,11 +223,32 @@ public class PreferenceStore
     private bool TryGet(string key, PreferenceType type, out PreferenceValue value)
     {
         CheckText(key, nameof(key));
+        PreferenceType stored;
         lock (_gate)
         {
-            return _values.TryGetValue(key, out value) && value.Type == type;
+            if (!_values.TryGetValue(key, out value))
+            {
+                return false;
+            }
+
+            if (value.Type == type)
+            {
+                return true;
+            }
+
+            // A value of another type (a file edited by hand) reads as missing; said once per key, not every frame.
+            stored = value.Type;
+            if (!_typeMismatchesReported.Add(key))
+            {
+                return false;
+            }
         }
+
+        EngineLog.Warning($"Preferences: \"{key}\" holds {Article(stored)}, not {Article(type)}; it reads as missing until it is written again.");
+        return false;
     }
+
+    private static string Article(PreferenceType type) => type == PreferenceType.Int ? "an int" : "a " + type.ToString().ToLowerInvariant();
 
     private void Set(string key, PreferenceValue value)
     {

@@ -70,8 +70,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("int")]
     [InlineData("float")]
     [InlineData("string")]
-    public void AReadOfAnotherTypeGetsTheDefaultButTheKeyExists(string storedType)
+    public void AReadOfAnotherTypeGetsTheDefaultButTheKeyExistsAndIsReportedOnce(string storedType)
     {
+        using var log = EngineLog.Capture();
         var store = new PreferenceStore(PrefsPath);
         switch (storedType)
         {
@@ -87,7 +88,13 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(storedType == "int" ? 5 : -1, s.GetInt("k", -1));
             Assert.Equal(storedType == "float" ? 5f : -1f, s.GetFloat("k", -1f));
             Assert.Equal(storedType == "string" ? "5" : "none", s.GetString("k", "none"));
+            Assert.Equal(storedType == "string" ? "5" : "none", s.GetString("k", "none"));
         }
+
+        // One line per store for the key, whatever the number of reads of other types.
+        var warnings = log.Messages(LogSeverity.Warning);
+        Assert.Equal(2, warnings.Count);
+        Assert.All(warnings, w => Assert.StartsWith($"Preferences: \"k\" holds {(storedType == "int" ? "an" : "a")} {storedType}, not ", w, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -61,6 +61,13 @@ public sealed class ClassicRoundTests
             Assert.InRange(left.X, 0f, width);
         }
 
+        // A path drawn around the board, on its margin's edge, stays in sight: below the bar and above the window's bottom.
+        var table = world.Table;
+        var edge = (table.UnitSize.Y * table.NumRow / 2f) + (0.11f * table.UnitSize.X);
+        var centre = world.Activity.UnitContainer!.Transform.Position;
+        Assert.InRange(Camera.Main.WorldToScreenPoint(centre + new Vector3(0f, edge, 0f)).Y, 0f, height - hudBottom);
+        Assert.InRange(Camera.Main.WorldToScreenPoint(centre - new Vector3(0f, edge, 0f)).Y, 0f, height);
+
         // The countdown runs from now on.
         world.Run(1f);
         Assert.InRange(state.TimeLeft.Value, target - 1.1f, target - 0.9f);

@@ -124,6 +124,30 @@ public sealed class GameOverTests
         Assert.Equal(1, menuLoads);
     }
 
+    [Fact]
+    public void ASecondRestartClickDuringTheFadeOutDoesNothingAndTheNewGameIsAskedOnce()
+    {
+        using var world = new PopUpWorld();
+        world.Push("GameOver");
+        world.Run(2f);
+        var setup = world.Game.Architecture.GetSystem<GameSetupSystem>();
+
+        world.PopUps.GameOver.HandleRestart();
+        Assert.NotNull(setup.ConsumeIntent());
+        world.Run(0.5f);
+        world.PopUps.GameOver.HandleRestart();
+        Assert.False(setup.HasPendingIntent);
+
+        world.Run(0.7f);
+        Assert.Equal("PlayActivity", world.Current!.UniqueName);
+
+        // Pushed again, the pop-up's buttons work again.
+        world.Push("GameOver");
+        world.Run(2f);
+        world.PopUps.GameOver.HandleRestart();
+        Assert.True(setup.HasPendingIntent);
+    }
+
     [Theory]
     [InlineData("GameOver")]
     [InlineData("LevelComplete")]

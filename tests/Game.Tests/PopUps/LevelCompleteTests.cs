@@ -7,10 +7,18 @@ namespace TwinTiles.Game.Tests.PopUps;
 [Collection(GameTestHost.Collection)]
 public sealed class LevelCompleteTests
 {
-    [Fact]
-    public void TheTimeBonusIsAddedAtOnceAndCountedUpExactlyToTheNewScore()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTimeBonusIsAddedAtOnceAndCountedUpExactlyToTheNewScore(bool advertReady)
     {
         using var world = new PopUpWorld();
+        if (advertReady)
+        {
+            world.SkipTo(11f);
+            Assert.True(world.Ads.CanShowAd());
+        }
+
         world.State.Score.Value = 1000;
         world.State.TimeLimit.Value = 250f;
         world.State.TimeLeft.Value = 12.7f;
@@ -42,6 +50,10 @@ public sealed class LevelCompleteTests
         Assert.Equal("1112", Label());
         Assert.Equal(1, bonusEvents);
         Assert.Equal(1112, world.State.Score.Value);
+
+        // The advert wait shows the ready advert after the count-up; the buttons and the exact score stay.
+        Assert.Equal(advertReady ? 1 : 0, world.Kit.Adverts.Sum(static advert => advert.ShowCount));
+        Assert.True(world.PopUps.LevelComplete.Button1!.ActiveSelf);
     }
 
     [Fact]

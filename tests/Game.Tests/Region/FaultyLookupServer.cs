@@ -172,6 +172,12 @@ public sealed class FaultyLookupServer : IDisposable
         }
         finally
         {
+            // Forgotten once served, so a long script does not keep every connection.
+            lock (_clients)
+            {
+                _clients.Remove(client);
+            }
+
             client.Dispose();
         }
     }

@@ -71,6 +71,28 @@ public class GeoIPTests
     }
 
     [Fact]
+    public void An_address_configured_later_joins_the_list_and_every_later_lookup_asks_each_address_once()
+    {
+        const string other = "http://other.test/country";
+        using var world = new LookupWorld([LookupFault.ServerError]);
+        world.Runner.Http.Answer(other, ScriptedLookup.Reply(LookupFault.ServerError));
+
+        // The first address, then the second one configured, then the first again: never asked twice in one lookup.
+        string[] configured = [LookupWorld.Url, other, other, LookupWorld.Url];
+        foreach (var url in configured)
+        {
+            global::Settings.project.UseRegionCheckUrl(url);
+            var lookup = new GeoIP();
+            lookup.BeginRequest();
+            world.Runner.RunUntil(() => lookup.IsDone, 10);
+        }
+
+        Assert.Equal(
+            [LookupWorld.Url, LookupWorld.Url, other, LookupWorld.Url, other, LookupWorld.Url, other],
+            world.Runner.Http.Requests);
+    }
+
+    [Fact]
     public void Each_lookup_asks_every_collected_address_once()
     {
         using var world = new LookupWorld([LookupFault.ServerError]);

@@ -8,13 +8,14 @@ namespace TwinTiles.Game.Tests.Region;
 
 /// <summary>
 /// The game started on the headless platform but with the real network, its region check pointed at a local server,
-/// on a scene with the app object. For the few tests that need a real connection.
+/// on a scene with the app object, or on <c>firstScene</c> of the scenes <c>registerScenes</c> registers. For the few
+/// tests that need a real connection.
 /// </summary>
 public sealed class RealNetworkGame : IDisposable
 {
     private readonly ManualClock _clock = new();
 
-    public RealNetworkGame(string lookupUrl)
+    public RealNetworkGame(string lookupUrl, Action<EngineHost>? registerScenes = null, string firstScene = "App")
     {
         ResetStatics();
         Host = new EngineHost(new EnginePlatform
@@ -28,7 +29,8 @@ public sealed class RealNetworkGame : IDisposable
         });
         GameBootstrap.Register(Host, lookupUrl);
         Host.RegisterScene("App", _ => new GameObject("App").AddComponent<ZuApp>());
-        Host.Start("App");
+        registerScenes?.Invoke(Host);
+        Host.Start(firstScene);
     }
 
     public EngineHost Host { get; }
@@ -37,15 +39,18 @@ public sealed class RealNetworkGame : IDisposable
     /// Runs frames until <paramref name="condition"/> holds. A real server answers on its own time, so the frames are
     /// spaced by a millisecond: the lookup's 10 s of engine time then take far longer than any local reply.
     /// </summary>
-    public void PumpUntil(Func<bool> condition, int maxFrames = 5_000)
+    public int PumpUntil(Func<bool> condition, int maxFrames = 5_000)
     {
-        for (var frame = 0; !condition(); frame++)
+        var frame = 0;
+        for (; !condition(); frame++)
         {
             Assert.True(frame < maxFrames, $"the condition did not hold within {maxFrames} frames");
             _clock.Advance();
             Host.RunFrame();
             Thread.Sleep(1);
         }
+
+        return frame;
     }
 
     public void Dispose()

@@ -38,3 +38,24 @@ public class FrenzyMakerTests
         Assert.Equal(ClearPattern, maker.Pattern);
     }
 }
+
+[Collection(Fixtures.GameTestHost.Collection)]
+public class FrenzyMakerSceneTests
+{
+    [Fact]
+    public void The_developer_scene_holds_one_editor_with_boxes_to_click_and_a_clear_pattern()
+    {
+        using var game = new Fixtures.GameTestHost(GameScenes.RegisterAll);
+        game.SetScreen(1280, 720, 96);
+        game.Host.LoadScene(FrenzyMakerSceneBuilder.SceneName);
+        game.Frame();
+
+        var maker = Assert.Single(EngineObject.FindObjectsOfType<FrenzyMaker>());
+        Assert.NotNull(maker.BoxPicture);
+        Assert.Same(GameAssets.Font(), maker.Font);
+        Assert.Equal(string.Join('|', Enumerable.Repeat(new string('0', 15), 8)), maker.Gui.Commands[8 * 15].Text);
+
+        // The grid and the pattern fit the window.
+        Assert.All(maker.Gui.Commands, command => Assert.InRange(command.Rect.Y + command.Rect.Height, 0f, 720f));
+    }
+}

@@ -13,5 +13,6 @@ public static class GameScenes
         PlaySceneBuilder.Register(host);
         PlayChameleonSceneBuilder.Register(host);
         PlayFrenzySceneBuilder.Register(host);
+        FrenzyMakerSceneBuilder.Register(host);
     }
 }

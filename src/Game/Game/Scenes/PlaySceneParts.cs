@@ -21,6 +21,14 @@ internal static class PlaySceneParts
     /// <summary>The height of the HUD bar: the band above the board (the board leaves 8 % of the view below its canvas).</summary>
     public const float HudHeight = 76f;
 
+    /// <summary>
+    /// The world camera's height. The board is centred on a container below the view's middle, by the share of the
+    /// view its canvas leaves at the bottom; the camera rises so that the board stands in the middle of the band
+    /// below the HUD bar, with room on both sides for a path drawn around it.
+    /// </summary>
+    public static float CameraY =>
+        (HudHeight / UiRoot.VisibleHeight * CameraSize) - (CameraSize * global::Settings.presentation.playCanvas.Y);
+
     private const float HudY = (UiRoot.VisibleHeight / 2f) - (HudHeight / 2f);
     private const float IconY = HudY + 8f;
     private const float IconCaptionY = HudY - 27f;
@@ -53,7 +61,7 @@ internal static class PlaySceneParts
         new GameObject("ZuApp").AddComponent<ZuApp>();
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Transform.Position = new Vector3(0f, CameraY, -10f);
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Color(0.08f, 0.1f, 0.16f);
 
@@ -143,7 +151,7 @@ internal static class PlaySceneParts
     private static SpriteRenderer Background()
     {
         var background = new GameObject("Background");
-        background.Transform.Position = new Vector3(0f, 0f, 1f);
+        background.Transform.Position = new Vector3(0f, CameraY, 1f);
         var renderer = background.AddComponent<SpriteRenderer>();
         var pictures = new List<Sprite>
         {

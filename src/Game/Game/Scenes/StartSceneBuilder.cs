@@ -32,6 +32,9 @@ public static class StartSceneBuilder
             activity.UniqueName = SceneName;
             activity.MainObject = view;
             activity.RunOnAwake = true;
+
+            // Nothing lies behind the loading screen: popping it would hide the region check and stall the start.
+            activity.PopOnBackButton = false;
             activity.LoadingText = loadingText;
             activity.ShowLoadingText = true;
             activity.LoadingDelayTime = 4f;

@@ -9,7 +9,8 @@ using ZF.SimpleAudio;
 /// <summary>
 /// The game's start-up entry: registers the framework's resources (the "SystemConfiguration" asset and the
 /// root template "VoZidizizuv" carrying the game's settings), the execution orders and the framework's start-up hooks;
-/// once the framework is up, the platform layers, the persistent advert service and the audio director.
+/// once the framework is up, the platform layers, the persistent advert service, the audio director and the
+/// developer screenshot key.
 /// </summary>
 public static class GameBootstrap
 {
@@ -18,6 +19,9 @@ public static class GameBootstrap
 
     /// <summary>The name of the persistent object carrying the advert service.</summary>
     public const string AdServiceObjectName = "AdService";
+
+    /// <summary>The name of the persistent object carrying the developer screenshot key.</summary>
+    public const string PrintScreenObjectName = "PrintScreen";
 
     /// <summary>
     /// Registers everything the framework needs on the engine; call it once, before <see cref="EngineHost.Start"/>.
@@ -42,6 +46,7 @@ public static class GameBootstrap
 
         // Made before the first scene, so it hears that scene's load too, whichever scene the game starts in.
         host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, () => SoundSceneParts.AddDirector());
+        host.AddStartupHook(StartupMoment.BeforeFirstSceneLoad, () => new GameObject(PrintScreenObjectName).AddComponent<PrintScreen>());
         host.AddStartupHook(StartupMoment.AfterFirstSceneLoad, ZuBootstrapper.InitAfterSceneLoad);
     }
 
