@@ -15,8 +15,8 @@ public sealed class LongRunTests(ITestOutputHelper output)
     private const int ThrownRoundEvery = 6;
 
     // The heap of the last five minutes may stand this much above the first five: boards differ in size from round to round.
-    private const double HeapTolerance = 1.05;
-    private const long HeapSlackBytes = 1024 * 1024;
+    private const double HeapTolerance = 1.02;
+    private const long HeapSlackBytes = 256 * 1024;
 
     [Fact]
     public void Thirty_minutes_of_play_in_both_modes_keep_the_heap_steady()
@@ -74,7 +74,7 @@ public sealed class LongRunTests(ITestOutputHelper output)
             lastActivity = activity;
             if (clock.Seconds >= nextSample)
             {
-                samples.Add((clock.Seconds, HeapAfterFullCollection()));
+                samples.Add((clock.Seconds, HeapAfterFullCollection() - JournalBytes(bot.Session.Runner.Audio.Requests)));
                 nextSample += SampleEverySeconds;
             }
         }
@@ -83,7 +83,7 @@ public sealed class LongRunTests(ITestOutputHelper output)
         var last = samples.Where(s => s.Seconds > RunSeconds - WindowSeconds).Max(s => s.Bytes);
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{rounds} rounds, {bot.RoundsWon} classic rounds won, {bot.GamesLost} games lost, {bot.PairsJoined} pairs, modes {string.Join(",", modes)}; heap at most {first / 1024} KB in the first five minutes, {last / 1024} KB in the last five"));
+            $"{rounds} rounds, {bot.RoundsWon} classic rounds won, {bot.GamesLost} games lost, {bot.PairsJoined} pairs, modes {string.Join(",", modes)}; heap (less the sound device's journal of {bot.Session.Runner.Audio.Requests.Count} requests) at most {first / 1024} KB in the first five minutes, {last / 1024} KB in the last five"));
         output.WriteLine("heap samples (s: KB): " + string.Join(", ", samples.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Seconds:0}: {s.Bytes / 1024}"))));
 
         Assert.Contains(GameMode.Classic, modes);
@@ -111,6 +111,20 @@ public sealed class LongRunTests(ITestOutputHelper output)
 
         Assert.True(bot.InRound, "the round ended while the frames were measured");
         Assert.Equal(0, allocated);
+    }
+
+    // The headless sound device keeps a line for every request the game makes of it, for tests to read: a stand-in's
+    // journal that grows with play. Its strings are left out of the game's heap (object header and length, two bytes
+    // a character, rounded to eight; a reference each in the list).
+    private static long JournalBytes(IReadOnlyList<string> requests)
+    {
+        long bytes = 8L * requests.Count;
+        foreach (var request in requests)
+        {
+            bytes += (22 + (2L * request.Length) + 7) & ~7L;
+        }
+
+        return bytes;
     }
 
     private static long HeapAfterFullCollection()
