@@ -13,6 +13,7 @@ internal sealed class LogWatch : IDisposable
 
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly List<string> _errors = [];
+    private readonly Dictionary<string, int> _warnings = [];
     private readonly IDisposable _sink;
     private readonly bool _wasEchoing;
 
@@ -31,6 +32,9 @@ internal sealed class LogWatch : IDisposable
 
     /// <summary>The first errors heard, oldest first.</summary>
     public IReadOnlyList<string> FirstErrors => _errors;
+
+    /// <summary>How often each of the first few warning texts (to their first digit, so numbers do not split them) was heard.</summary>
+    public IReadOnlyDictionary<string, int> Warnings => _warnings;
 
     public void Dispose()
     {
@@ -56,6 +60,16 @@ internal sealed class LogWatch : IDisposable
         else if (entry.Severity == LogSeverity.Warning)
         {
             WarningCount++;
+            var digit = entry.Message.AsSpan().IndexOfAnyInRange('0', '9');
+            var key = digit < 0 ? entry.Message : entry.Message[..digit];
+            if (_warnings.TryGetValue(key, out var count))
+            {
+                _warnings[key] = count + 1;
+            }
+            else if (_warnings.Count < KeptErrors)
+            {
+                _warnings[key] = 1;
+            }
         }
     }
 }

@@ -37,6 +37,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             output.WriteLine($"pairs tried {player.PairsTried}, best score {player.BestScore}");
             output.WriteLine("scenes: " + string.Join(", ", player.Scenes.Order()));
             output.WriteLine("activities: " + string.Join(", ", player.Activities.Order()));
+            output.WriteLine("warnings: " + string.Join(" | ", player.WarningTexts.Select(w => $"{w.Value} x {w.Key}")));
             output.WriteLine("buttons: " + string.Join(", ", player.ButtonsPressed.Order()));
         }
 

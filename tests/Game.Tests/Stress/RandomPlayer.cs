@@ -67,6 +67,9 @@ internal sealed class RandomPlayer : IDisposable
 
     public int Warnings => _log.WarningCount;
 
+    /// <summary>The warning texts heard, with how often.</summary>
+    public IReadOnlyDictionary<string, int> WarningTexts => _log.Warnings;
+
     public int BestScore { get; private set; }
 
     public int PairsTried { get; private set; }
