@@ -27,6 +27,7 @@ public static class PlayFrenzySceneBuilder
     private static void Build()
     {
         var scene = PlaySceneParts.Build<PlayFrenzyActivity>();
+        TestLevel.AddTo().TestGameMode = GameMode.Relax;
         var activity = (PlayFrenzyActivity)scene.Activity;
         activity.BombAnim = Bomb();
         activity.Combo = ComboBadge(scene.Ui.Transform).GameObject;

@@ -48,8 +48,13 @@ internal static class PlaySceneParts
     /// <summary>The name of the round-start fragment.</summary>
     public const string AppearFragmentName = "LevelAppearFragment";
 
-    /// <summary>Builds the shared parts with the classic play screen.</summary>
-    public static PlaySceneObjects Build() => Build<PlayActivity>();
+    /// <summary>Builds the shared parts with the classic play screen and its developer test board.</summary>
+    public static PlaySceneObjects Build()
+    {
+        var scene = Build<PlayActivity>();
+        TestLevel.AddTo();
+        return scene;
+    }
 
     /// <summary>
     /// Builds the shared parts into the scene being built, with the pop-ups and a play screen of type
