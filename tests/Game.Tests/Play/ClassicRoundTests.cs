@@ -74,6 +74,20 @@ public sealed class ClassicRoundTests
     }
 
     [Fact]
+    public void A_round_with_no_tiles_still_plays_the_whole_appear_phase()
+    {
+        using var world = new PlayWorld(["..", ".."]);
+        Assert.Empty(world.Table.GetAllUnitAvailable());
+
+        // 0.5 s wait and 1.4 s drop, at 64 frames a second.
+        var frames = world.Game.Runner.RunUntil(() => world.Activity.Playing, 200);
+
+        Assert.InRange(frames, 121, 124);
+        Assert.Equal(PlayWorld.RoundTime, world.State.TimeLeft.Value);
+        Assert.Equal(PlaySceneParts.ActivityName, world.Current);
+    }
+
+    [Fact]
     public void Two_tiles_of_a_pair_clicked_on_screen_score_leave_the_board_and_draw_an_upright_path_for_a_moment()
     {
         using var world = new PlayWorld(["ab", "ac", "bc"]);
