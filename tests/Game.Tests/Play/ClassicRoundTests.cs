@@ -188,6 +188,7 @@ public sealed class ClassicRoundTests
     [Fact]
     public void A_saved_game_taken_after_its_win_goes_straight_to_the_win()
     {
+        // The snapshot was taken as the win's pop-up came up: its stock holds the win's extra shuffle already.
         using var world = new PlayWorld(["ab", "ba"], state =>
         {
             state.Won = true;
@@ -196,7 +197,7 @@ public sealed class ClassicRoundTests
         world.Frame();
 
         Assert.Equal("LevelComplete", world.Current);
-        Assert.Equal(3, world.State.ShuffleLeft.Value);
+        Assert.Equal(2, world.State.ShuffleLeft.Value);
         Assert.False(world.Activity.Playing);
         Assert.False(world.Activity.LevelAppearFragment!.IsAttached);
     }

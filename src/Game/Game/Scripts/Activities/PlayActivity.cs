@@ -90,6 +90,12 @@ public class PlayActivity : BaseActivity
         }
     }
 
+    /// <summary>
+    /// True while a saved game taken after its round was won goes on to the win: its stocks hold the win's
+    /// top-up already, so the win gives none again.
+    /// </summary>
+    protected bool ResumingWonRound { get; private set; }
+
     /// <summary>The game-state model, taken at wake.</summary>
     protected GameStateModel GameState => _gameState ?? throw new InvalidOperationException("The play screen has not woken.");
 
@@ -103,7 +109,7 @@ public class PlayActivity : BaseActivity
     public virtual void TriggerWin()
     {
         var state = GameState;
-        if (state.ShuffleLeft.Value < MaxShuffleStock)
+        if (!ResumingWonRound && state.ShuffleLeft.Value < MaxShuffleStock)
         {
             state.ShuffleLeft.Value += 1;
         }
@@ -136,7 +142,16 @@ public class PlayActivity : BaseActivity
         _playing = false;
         if (GameState.Won)
         {
-            TriggerWin();
+            ResumingWonRound = true;
+            try
+            {
+                TriggerWin();
+            }
+            finally
+            {
+                ResumingWonRound = false;
+            }
+
             return;
         }
 
