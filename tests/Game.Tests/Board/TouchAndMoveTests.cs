@@ -38,14 +38,17 @@ public sealed class TouchAndMoveTests
     }
 
     [Fact]
-    public void A_tap_that_reaches_the_tile_twice_selects_it_once()
+    public void A_tap_that_reaches_the_tile_twice_selects_it_once_and_joins_it_once()
     {
-        using var world = new BoardWorld(["ab", "ba"]);
+        using var world = new BoardWorld(["ab", "ab"]);
 
         world.Host.Runner.Input.Tap(world.ScreenOf(world.At(1, 0)));
         world.Frames(3);
-
         Assert.Equal(["selected (1,0)"], world.Journal);
+
+        world.Host.Runner.Input.Tap(world.ScreenOf(world.At(1, 1)));
+        world.Frames(3);
+        Assert.Equal(["selected (1,0)", "connect (1,0) (1,1)", "connected (1,0) (1,1)"], world.Journal);
     }
 
     [Fact]
