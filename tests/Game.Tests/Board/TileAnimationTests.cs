@@ -2,10 +2,11 @@ using System.Numerics;
 using TwinTiles.Engine;
 using TwinTiles.Game.Tests.Fixtures;
 using TwinTiles.Widgets;
+using ZF;
 
 namespace TwinTiles.Game.Tests.Board;
 
-/// <summary>The tiles' slide and removal, also when the board is hidden part way (the pause pop-up), and presses that belong to the HUD.</summary>
+/// <summary>A tile's own animations on the manual clock (focus frame, hint flash, slide, removal), also when the board is hidden part way (the pause pop-up), and presses that belong to the HUD.</summary>
 [Collection(GameTestHost.Collection)]
 public sealed class TileAnimationTests
 {
@@ -37,38 +38,110 @@ public sealed class TileAnimationTests
     }
 
     [Fact]
-    public void A_slide_lands_exactly_on_its_cell_whatever_the_last_frame_step()
+    public void A_hint_flashes_the_frame_by_scaled_time_and_a_selection_holds_it_at_full_opacity()
     {
-        using var world = new BoardWorld(["a", ".", ".", "b"], round: 2);
+        using var world = new BoardWorld(["aab", "cde"]);
+        Time.TimeScale = 0.5f;
+        world.Frames(3);
         var tile = world.At(0, 0);
-        world.Host.Runner.Clock.Step = 0.1;
+        tile.BeginHinting();
 
-        world.Table.ApplyGravity();
-        world.Frames(5);
+        for (var i = 0; i < 12; i++)
+        {
+            world.Frames(1);
+            Assert.True(tile.BackgoundFocus!.ActiveSelf);
+            Assert.Equal(MathF.Abs(MathF.Sin(5f * Time.CurrentTime)), FrameAlpha(tile), 4);
+        }
 
-        Assert.Equal(world.Table.TableCoordToLocalPos(0, 2), tile.Transform.LocalPosition);
-        Assert.True(Collider(tile).Enabled);
+        world.Touch(0, 0);
+        for (var i = 0; i < 12; i++)
+        {
+            world.Frames(1);
+            Assert.Equal(1f, FrameAlpha(tile));
+        }
+
+        // A joined pair anywhere stops every hint, and the selected tile loses its frame with it.
+        Zu.EventBus.Send(new EntityConnectedEvent(world.At(1, 0), world.At(0, 0)));
+        world.Frames(2);
+        Assert.False(tile.BackgoundFocus!.ActiveSelf);
     }
 
     [Fact]
-    public void A_removed_tile_keeps_its_size_for_a_third_of_the_time_then_shrinks_fades_and_is_destroyed()
+    public void A_second_hint_stops_the_first_and_a_tile_in_both_flashes_again()
+    {
+        using var world = new BoardWorld(["aab", "cde"]);
+        var other = world.At(2, 0);
+        other.BeginHinting();
+        world.Frames(2);
+
+        world.Table.ShowHint();
+        world.Table.ShowHint();
+        world.Frames(20);
+
+        Assert.False(other.BackgoundFocus!.ActiveSelf);
+        foreach (var tile in new[] { world.At(0, 0), world.At(1, 0) })
+        {
+            Assert.True(tile.BackgoundFocus!.ActiveSelf);
+            Assert.Equal(MathF.Abs(MathF.Sin(5f * Time.CurrentTime)), FrameAlpha(tile), 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(1.0 / 64.0)]
+    [InlineData(0.07)]
+    [InlineData(0.1)]
+    [InlineData(0.3)]
+    public void A_slide_lands_exactly_on_its_cell_whatever_the_last_frames_delta(double step)
+    {
+        using var world = new BoardWorld(["a", ".", "."], round: 2);
+        world.Host.Runner.Clock.Step = step;
+        world.Frames(2);
+        var tile = world.At(0, 0);
+        var start = tile.Transform.LocalPosition;
+
+        world.Table.ApplyGravity();
+        var destination = world.Table.TableCoordToLocalPos(0, 2);
+        var frames = (int)Math.Ceiling(global::Settings.presentation.gravityTime / step);
+        for (var i = 0; i < frames; i++)
+        {
+            Assert.False(tile.GetComponent<BoxCollider>()!.Enabled);
+            Assert.InRange(tile.Transform.LocalPosition.Y, destination.Y, start.Y);
+            world.Frames(1);
+        }
+
+        world.Frames(1);
+        Assert.Equal(destination, tile.Transform.LocalPosition);
+        Assert.True(tile.GetComponent<BoxCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_removed_tile_keeps_its_size_for_a_third_of_the_time_then_shrinks_and_fades_and_is_destroyed()
     {
         using var world = new BoardWorld(["aa"]);
         var tile = world.At(0, 0);
-        var scale = tile.Transform.LocalScale;
+        tile.Focus();
+        var size = tile.Transform.LocalScale;
         var background = tile.Backgound!.GetComponent<SpriteRenderer>()!;
 
         world.Table.RemoveAndShrinkUnit(tile, 0.4f);
-        Assert.Null(world.Table.Units[0, 0]);
-        Assert.False(Collider(tile).Enabled);
+        Assert.False(tile.GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(tile.BackgoundFocus!.ActiveSelf);
 
-        // 8 frames: 0.125 s of the 0.133 s wait; 19 frames: about half way through the shrinking.
+        // 1/64 s a frame: 8 frames are 0.125 s, within the first third.
         world.Frames(8);
-        Assert.Equal(scale, tile.Transform.LocalScale);
-        world.Frames(11);
-        Assert.InRange(tile.Transform.LocalScale.X, scale.X * 0.3f, scale.X * 0.7f);
-        Assert.InRange(background.Color.A, 0.3f, 0.7f);
+        Assert.Equal(size, tile.Transform.LocalScale);
+        Assert.Equal(1f, background.Color.A);
+
+        // Half-way through the shrinking: 0.133 + 0.133 s.
         world.Frames(9);
+        Assert.InRange(tile.Transform.LocalScale.X / size.X, 0.4f, 0.6f);
+        Assert.InRange(background.Color.A, 0.4f, 0.6f);
+
+        world.Frames(8);
+        Assert.True(tile);
+        Assert.InRange(tile.Transform.LocalScale.X / size.X, 0f, 0.15f);
+
+        world.Frames(3);
         Assert.False(tile);
     }
 
@@ -120,4 +193,6 @@ public sealed class TileAnimationTests
     }
 
     private static BoxCollider Collider(GridEntity tile) => tile.GetComponent<BoxCollider>()!;
+
+    private static float FrameAlpha(GridEntity tile) => tile.BackgoundFocus!.GetComponent<SpriteRenderer>()!.Color.A;
 }
