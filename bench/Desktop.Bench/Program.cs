@@ -1,15 +1,33 @@
-using System.Diagnostics;
 using System.Globalization;
 using TwinTiles.Desktop.Bench;
 
 // One run: the parent makes the pictures, then runs each side in its own process (so each has its
-// own start-up and window) and prints the comparison. A side run prints one result line.
+// own start-up and window) and prints the comparison. A side run prints its result lines.
+// With --play the scene is the game's own play scene with a full board (see PlayBench).
 if (args.Length >= 3 && args[0] == "--side")
 {
-    var result = args[1] == "engine"
-        ? EngineSide.Run(args[2], FrameCount(args))
-        : RawSide.Run(args[2], FrameCount(args));
-    Console.WriteLine(result.ToLine());
+    switch (args[1])
+    {
+        case "play-record":
+            var list = DrawList.Record(int.Parse(args[2], CultureInfo.InvariantCulture));
+            list.Write(args[3]);
+            var (pictures, texts) = list.Count();
+            Console.WriteLine($"drawn {pictures} pictures and {texts} texts a frame");
+            break;
+        case "play-raw":
+            Console.WriteLine(string.Join('\n', PlayRawSide.Run(args[2], FrameCount(args))));
+            break;
+        case "play-engine":
+            Console.WriteLine(string.Join('\n', PlayEngineSide.Run(int.Parse(args[2], CultureInfo.InvariantCulture), args[3], FrameCount(args))));
+            break;
+        default:
+            var result = args[1] == "engine"
+                ? EngineSide.Run(args[2], FrameCount(args))
+                : RawSide.Run(args[2], FrameCount(args));
+            Console.WriteLine(result.ToLine());
+            break;
+    }
+
     return 0;
 }
 
@@ -17,6 +35,11 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !Oper
 {
     Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run");
     return 1;
+}
+
+if (args.Contains("--play"))
+{
+    return PlayBench.Run(args);
 }
 
 var folder = Directory.CreateTempSubdirectory("twintiles-bench-").FullName;
@@ -50,22 +73,8 @@ static int FrameCount(string[] args)
 
 static SideResult RunSide(string side, string folder, int frames)
 {
-    var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find the bench's own executable");
-    var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-    if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-    {
-        info.ArgumentList.Add(typeof(BenchScene).Assembly.Location);
-    }
-
-    foreach (var a in new[] { "--side", side, folder, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
-    {
-        info.ArgumentList.Add(a);
-    }
-
-    using var process = Process.Start(info) ?? throw new InvalidOperationException($"the {side} side did not start");
-    var output = process.StandardOutput.ReadToEnd();
-    process.WaitForExit();
-    var line = output.Split('\n').LastOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal))
-        ?? throw new InvalidOperationException($"the {side} side gave no result (exit {process.ExitCode}): {output}");
+    var line = SideProcess.Lines(["--side", side, folder, "--frames", frames.ToString(CultureInfo.InvariantCulture)])
+        .LastOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal))
+        ?? throw new InvalidOperationException($"the {side} side gave no result");
     return SideResult.Parse(line);
 }

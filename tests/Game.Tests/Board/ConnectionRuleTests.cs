@@ -16,6 +16,8 @@ public sealed class ConnectionRuleTests
         { "through the left margin", ["ab", "cd", "ae"], 0, 0, 0, 2, "(0,0) (-1,0) (-1,2) (0,2)" },
         { "through the right margin", ["ba", "dc", "ea"], 1, 0, 1, 2, "(1,0) (2,0) (2,2) (1,2)" },
         { "down is tried before up", ["...", "aba", "..."], 0, 1, 2, 1, "(0,1) (0,2) (2,2) (2,1)" },
+        { "up is tried before left", ["a.c", "...", "d.a"], 2, 2, 0, 0, "(2,2) (2,1) (0,1) (0,0)" },
+        { "left is tried before right", ["...", ".a.", ".b.", ".a."], 1, 1, 1, 3, "(1,1) (0,1) (0,3) (1,3)" },
         { "a shorter first segment wins over the earlier direction", ["...", "aba", ".c.", "..."], 0, 1, 2, 1, "(0,1) (0,0) (2,0) (2,1)" },
         { "occupied corners and no way round", ["ab", "ba"], 0, 0, 1, 1, "" },
         { "three turns are too many", ["bab", "cdc", "bab"], 1, 0, 1, 2, "" },

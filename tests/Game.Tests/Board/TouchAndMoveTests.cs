@@ -38,14 +38,17 @@ public sealed class TouchAndMoveTests
     }
 
     [Fact]
-    public void A_tap_that_reaches_the_tile_twice_selects_it_once()
+    public void A_tap_that_reaches_the_tile_twice_selects_it_once_and_joins_it_once()
     {
-        using var world = new BoardWorld(["ab", "ba"]);
+        using var world = new BoardWorld(["ab", "ab"]);
 
         world.Host.Runner.Input.Tap(world.ScreenOf(world.At(1, 0)));
         world.Frames(3);
-
         Assert.Equal(["selected (1,0)"], world.Journal);
+
+        world.Host.Runner.Input.Tap(world.ScreenOf(world.At(1, 1)));
+        world.Frames(3);
+        Assert.Equal(["selected (1,0)", "connect (1,0) (1,1)", "connected (1,0) (1,1)"], world.Journal);
     }
 
     [Fact]
@@ -115,6 +118,51 @@ public sealed class TouchAndMoveTests
 
         Assert.Equal(2, world.Table.Path.Count);
         Assert.Contains(world.PathCells()[0], new[] { (0, 0), (1, 0), (2, 2), (2, 3) });
+    }
+
+    // A camera of orthographic size 5 at 16:9 sees 17.78 x 10 units; the board may fill all its width and 0.92 of its height.
+    public static TheoryData<GameMode, string[], float, float> CellSizes => new()
+    {
+        // classic: the width over the columns and a half; the height left below half a cell over the rows
+        { GameMode.Classic, ["abab", "baba"], 3.61235f, 3.61235f },
+        // classic, one row: the cell may be at most 1.2 times higher than wide
+        { GameMode.Classic, ["abababab.."], 1.69312f, 2.03175f },
+        // relax: one size for every pattern, from a 16 x 8 grid
+        { GameMode.Relax, ["abab", "baba"], 1.03889f, 1.03889f },
+        { GameMode.Relax, ["abababab.."], 1.03889f, 1.03889f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CellSizes))]
+    public void Cells_are_sized_from_the_camera_view_and_the_tiles_fitted_to_them(GameMode mode, string[] rows, float width, float height)
+    {
+        using var world = new BoardWorld(rows, mode: mode, aspect: 16f / 9f);
+
+        Assert.Equal(width, world.Table.UnitSize.X, 4);
+        Assert.Equal(height, world.Table.UnitSize.Y, 4);
+        var tile = world.At(0, 0);
+        Assert.Equal(width / TileResources.CellWidth, tile.Transform.LocalScale.X, 4);
+        Assert.Equal(width / TileResources.CellWidth, tile.Transform.LocalScale.Y, 4);
+        foreach (var part in new[] { tile.Backgound!, tile.BackgoundFocus! })
+        {
+            Assert.Equal(height / width, part.Transform.LocalScale.Y / part.Transform.LocalScale.X, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(9, true)]
+    public void From_round_2_every_tile_of_the_board_wears_one_of_the_alternative_backgrounds(int round, bool alternative)
+    {
+        using var world = new BoardWorld(["abc", "cba"], round);
+        var template = Resources.Load<GameObject>("Default/UnitSample")!.GetComponent<GridEntity>()!.Backgound!.GetComponent<SpriteRenderer>()!.Sprite;
+
+        var worn = world.Table.GetAllUnitAvailable().Select(tile => tile.Backgound!.GetComponent<SpriteRenderer>()!.Sprite).Distinct().ToList();
+
+        var sprite = Assert.Single(worn);
+        Assert.Equal(alternative, world.Sprites.UnitBgList.Contains(sprite!));
+        Assert.Equal(!alternative, ReferenceEquals(template, sprite));
     }
 
     [Fact]

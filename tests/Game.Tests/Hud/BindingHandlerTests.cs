@@ -92,6 +92,21 @@ public sealed class BindingHandlerTests
         Assert.Equal("000000", label.Text);
     }
 
+    [Fact]
+    public void An_object_built_before_the_handler_finds_hidden_widgets_by_id_when_it_wakes()
+    {
+        // As the play screen does with its buttons: it is built first in the scene data and looks them up in its wake.
+        var objects = new HudObjects();
+        using var game = new GameTestHost(host => host.RegisterScene(Scene, _ =>
+        {
+            new GameObject("Play screen").AddComponent<LookupOnWake>();
+            objects.Build();
+        }), Scene);
+
+        var probe = EngineObject.FindObjectOfType<LookupOnWake>()!;
+        Assert.Same(objects.Label(BindingHandler.ShuffleUsedId), probe.Found);
+    }
+
     private static GameTestHost StartHud(GameMode mode, out HudObjects hud, Action<GameStateModel>? before = null)
     {
         var objects = new HudObjects();
@@ -143,5 +158,12 @@ public sealed class BindingHandlerTests
             frame.SetActive(false);
             return new GameObject("Fill", frame.Transform).AddComponent<SpriteWidget>();
         }
+    }
+
+    private sealed class LookupOnWake : Behaviour
+    {
+        public Label? Found { get; private set; }
+
+        protected override void Awake() => Found = Zu.ObjectRegistry.Get<Label>(BindingHandler.ShuffleUsedId);
     }
 }

@@ -74,6 +74,20 @@ public sealed class ClassicRoundTests
     }
 
     [Fact]
+    public void A_round_with_no_tiles_still_plays_the_whole_appear_phase()
+    {
+        using var world = new PlayWorld(["..", ".."]);
+        Assert.Empty(world.Table.GetAllUnitAvailable());
+
+        // 0.5 s wait and 1.4 s drop, at 64 frames a second.
+        var frames = world.Game.Runner.RunUntil(() => world.Activity.Playing, 200);
+
+        Assert.InRange(frames, 121, 124);
+        Assert.Equal(PlayWorld.RoundTime, world.State.TimeLeft.Value);
+        Assert.Equal(PlaySceneParts.ActivityName, world.Current);
+    }
+
+    [Fact]
     public void Two_tiles_of_a_pair_clicked_on_screen_score_leave_the_board_and_draw_an_upright_path_for_a_moment()
     {
         using var world = new PlayWorld(["ab", "ac", "bc"]);
@@ -174,6 +188,7 @@ public sealed class ClassicRoundTests
     [Fact]
     public void A_saved_game_taken_after_its_win_goes_straight_to_the_win()
     {
+        // The snapshot was taken as the win's pop-up came up: its stock holds the win's extra shuffle already.
         using var world = new PlayWorld(["ab", "ba"], state =>
         {
             state.Won = true;
@@ -182,7 +197,7 @@ public sealed class ClassicRoundTests
         world.Frame();
 
         Assert.Equal("LevelComplete", world.Current);
-        Assert.Equal(3, world.State.ShuffleLeft.Value);
+        Assert.Equal(2, world.State.ShuffleLeft.Value);
         Assert.False(world.Activity.Playing);
         Assert.False(world.Activity.LevelAppearFragment!.IsAttached);
     }

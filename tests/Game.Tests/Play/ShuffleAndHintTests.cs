@@ -63,6 +63,33 @@ public sealed class ShuffleAndHintTests
     }
 
     [Fact]
+    public void The_board_stays_closed_until_the_last_of_two_overlapping_shuffles_has_put_every_tile_back()
+    {
+        using var world = new PlayWorld(LastPairBoard);
+        JoinTheTopLeftPair(world);
+        world.ClickButton(ButtonIds.Shuffle);
+
+        // The pressed shuffle is still turning the tiles when the automatic one's delay runs out.
+        for (var frame = 0; frame < 2 * 64; frame++)
+        {
+            var away = world.Table.GetAllUnitAvailable().Any(tile =>
+                tile.Transform.LocalEulerAngles.Z != 0f
+                || tile.Transform.LocalPosition != world.Table.TableCoordToLocalPos(tile.TableX, tile.TableY));
+            if (away)
+            {
+                Assert.True(world.Table.IgnoreTouch, $"open at frame {frame} with tiles still turning");
+                Assert.False(world.Activity.Playing);
+            }
+
+            world.Frame();
+        }
+
+        Assert.Equal(2, world.State.ShuffleUsed.Value);
+        Assert.True(world.Activity.Playing);
+        Assert.False(world.Table.IgnoreTouch);
+    }
+
+    [Fact]
     public void The_automatic_shuffle_takes_none_below_zero_when_a_pressed_one_took_the_last()
     {
         using var world = new PlayWorld(LastPairBoard, state => state.ShuffleLeft.Value = 1);

@@ -74,11 +74,17 @@ public sealed class RelaxWinTests
         {
             data.Won = true;
             data.LevelRound = 3;
+            data.ShuffleLeft = 1;
+            data.HintLeft = 0;
         });
 
         // Straight to the win, without the end of a round; the continued round itself announces no new level.
         Assert.Equal(["new level"], Ends(world));
         Assert.Equal(4, world.State.LevelRound.Value);
+
+        // The stocks were topped up when the round was won, before the snapshot: not a second time.
+        Assert.Equal(1, world.State.ShuffleLeft.Value);
+        Assert.Equal(0, world.State.HintLeft.Value);
         Assert.False(world.State.Won);
         Assert.True(world.State.TileCount.Value > 2);
     }

@@ -18,8 +18,12 @@ internal static class PlaySceneParts
     /// <summary>The UI's width at 16:9.</summary>
     public const float UiWidth = 1280f;
 
-    /// <summary>The height of the HUD bar: the band above the board (the board leaves 8 % of the view below its canvas).</summary>
-    public const float HudHeight = 76f;
+    /// <summary>
+    /// The height of the HUD bar: the band above the board. A tenth of the view: the board's cells leave a quarter
+    /// cell free at the top of its canvas, and the tallest board (nine rows on a window a little wider than 4:3)
+    /// reaches just up to here.
+    /// </summary>
+    public const float HudHeight = 72f;
 
     /// <summary>
     /// The world camera's height. The board is centred on a container below the view's middle, by the share of the

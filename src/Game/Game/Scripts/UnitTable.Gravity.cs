@@ -3,6 +3,11 @@ using System.Numerics;
 /// <summary>Gravity on the board.</summary>
 public partial class UnitTable
 {
+    // Kept between moves, so the end-of-move check allocates nothing once the board has been played on.
+    private readonly List<GridEntity> _gravityTiles = [];
+    private readonly List<GridEntity> _gravityMoved = [];
+    private readonly Dictionary<GridEntity, Vector3> _gravityDestinations = [];
+
     /// <summary>
     /// Moves the tiles by the round's gravity map: passes over the tiles in row-major order, each tile moving
     /// cell by cell until the next cell in its direction is taken, until a pass moves nothing. The grid and the
@@ -16,9 +21,13 @@ public partial class UnitTable
             return;
         }
 
-        var tiles = GetAllUnitAvailable();
-        var moved = new List<GridEntity>();
-        var destinations = new Dictionary<GridEntity, Vector3>();
+        var tiles = _gravityTiles;
+        var moved = _gravityMoved;
+        var destinations = _gravityDestinations;
+        tiles.Clear();
+        moved.Clear();
+        destinations.Clear();
+        CollectUnits(tiles);
         var rows = Units.GetLength(0);
         var cols = Units.GetLength(1);
         bool any;
@@ -56,5 +65,10 @@ public partial class UnitTable
         {
             tile.StartTransit(destinations[tile]);
         }
+
+        // Hold no tiles between moves: they are destroyed with their container.
+        tiles.Clear();
+        moved.Clear();
+        destinations.Clear();
     }
 }

@@ -57,9 +57,9 @@ public class PlayActivity : BaseActivity
     [NonSerialized]
     private IUnregisterHandle? _endedHandle;
 
-    // Counts the shuffles begun: only the latest one, when it ends, gives the board back to the player.
+    // A shuffle is turning the tiles.
     [NonSerialized]
-    private int _shufflesBegun;
+    private bool _shuffling;
 
     /// <summary>Scene setting: the round-start fragment of this activity.</summary>
     public LevelAppearFragment? LevelAppearFragment { get; set; }
@@ -90,6 +90,12 @@ public class PlayActivity : BaseActivity
         }
     }
 
+    /// <summary>
+    /// True while a saved game taken after its round was won goes on to the win: its stocks hold the win's
+    /// top-up already, so the win gives none again.
+    /// </summary>
+    protected bool ResumingWonRound { get; private set; }
+
     /// <summary>The game-state model, taken at wake.</summary>
     protected GameStateModel GameState => _gameState ?? throw new InvalidOperationException("The play screen has not woken.");
 
@@ -103,7 +109,7 @@ public class PlayActivity : BaseActivity
     public virtual void TriggerWin()
     {
         var state = GameState;
-        if (state.ShuffleLeft.Value < MaxShuffleStock)
+        if (!ResumingWonRound && state.ShuffleLeft.Value < MaxShuffleStock)
         {
             state.ShuffleLeft.Value += 1;
         }
@@ -136,7 +142,16 @@ public class PlayActivity : BaseActivity
         _playing = false;
         if (GameState.Won)
         {
-            TriggerWin();
+            ResumingWonRound = true;
+            try
+            {
+                TriggerWin();
+            }
+            finally
+            {
+                ResumingWonRound = false;
+            }
+
             return;
         }
 
@@ -155,6 +170,9 @@ public class PlayActivity : BaseActivity
     public void ResetLevel()
     {
         UnitTable?.Clear();
+
+        // A shuffle of the old board leaves nothing to wait for on the new one.
+        _shuffling = false;
         var table = new UnitTable(Session.CurrentTheme);
         table.ConnectUnit += HandleUnitConnected;
         table.LevelClear += HandleLevelClear;
@@ -524,7 +542,11 @@ public class PlayActivity : BaseActivity
             yield return new WaitForSeconds(delay);
         }
 
-        yield return WaitWhileCovered();
+        // One shuffle turns the tiles at a time: a pressed one still running keeps the automatic one waiting.
+        while (_shuffling || IsCovered)
+        {
+            yield return null;
+        }
 
         var table = UnitTable;
         var state = GameState;
@@ -544,9 +566,10 @@ public class PlayActivity : BaseActivity
             yield break;
         }
 
+        _shuffling = true;
+
         state.ShuffleLeft.Value -= 1;
         state.ShuffleUsed.Value += 1;
-        var shuffle = ++_shufflesBegun;
 
         var elapsed = 0f;
         do
@@ -578,7 +601,8 @@ public class PlayActivity : BaseActivity
             }
         }
 
-        if (UnitTable == table && !state.Lost && shuffle == _shufflesBegun)
+        _shuffling = false;
+        if (UnitTable == table && !state.Lost)
         {
             _playing = true;
             table.IgnoreTouch = _pause;
@@ -589,10 +613,13 @@ public class PlayActivity : BaseActivity
 
     private void HandleAppearDone() => _playing = true;
 
+    // A pop-up covers the screen, and the game is not over.
+    private bool IsCovered => _pause && !GameState.Lost;
+
     // Frames go by while a pop-up covers the screen, unless the game is over.
     private IEnumerator WaitWhileCovered()
     {
-        while (_pause && !GameState.Lost)
+        while (IsCovered)
         {
             yield return null;
         }

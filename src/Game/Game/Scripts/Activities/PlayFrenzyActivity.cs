@@ -148,14 +148,17 @@ public class PlayFrenzyActivity : PlayActivity
     public override void TriggerWin()
     {
         var state = GameState;
-        if (state.ShuffleLeft.Value <= 1)
+        if (!ResumingWonRound)
         {
-            state.ShuffleLeft.Value += 1;
-        }
+            if (state.ShuffleLeft.Value <= 1)
+            {
+                state.ShuffleLeft.Value += 1;
+            }
 
-        if (state.HintLeft.Value <= 1)
-        {
-            state.HintLeft.Value += 1;
+            if (state.HintLeft.Value <= 1)
+            {
+                state.HintLeft.Value += 1;
+            }
         }
 
         _playing = false;
