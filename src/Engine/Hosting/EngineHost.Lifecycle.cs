@@ -124,7 +124,9 @@ public sealed partial class EngineHost
 
     internal void OnEnabledChanged(Behaviour behaviour)
     {
-        if (!behaviour.GameObject.IsLive)
+        // A component switched on while its object is being destroyed (from an OnDisable of the same tree) must not
+        // enter the engine's lists again: nothing would take it out, and ray casts would hit the destroyed object.
+        if (!behaviour.GameObject.IsLive || behaviour._destroying)
         {
             return;
         }

@@ -22,16 +22,21 @@ public sealed class GameTestHost : IDisposable
     /// <summary>The scene the engine starts in when no other is given: empty.</summary>
     public const string StartScene = "Main";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("game-state").FullName;
+    private readonly string _folder;
+    private readonly bool _ownsFolder;
     private bool _disposed;
 
     /// <summary>
     /// Starts the engine in <paramref name="firstScene"/>. <paramref name="registerScenes"/> may register scenes
     /// (by default only an empty <see cref="StartScene"/> exists); it runs before the engine starts. The region check
-    /// asks <paramref name="regionCheckUrl"/> when it is given.
+    /// asks <paramref name="regionCheckUrl"/> when it is given. The preferences live in <paramref name="dataFolder"/> when
+    /// it is given, which then outlives the host (a game quit and started again finds its saves there); else in a
+    /// temporary folder of the host's own.
     /// </summary>
-    public GameTestHost(Action<EngineHost>? registerScenes = null, string firstScene = StartScene, string? regionCheckUrl = null)
+    public GameTestHost(Action<EngineHost>? registerScenes = null, string firstScene = StartScene, string? regionCheckUrl = null, string? dataFolder = null)
     {
+        _ownsFolder = dataFolder is null;
+        _folder = dataFolder ?? Directory.CreateTempSubdirectory("game-state").FullName;
         ResetStatics();
         PreferencesFile = Path.Combine(_folder, PreferenceLocation.FileName);
         Runner = new HeadlessRunner(new PreferenceStore(PreferencesFile));
@@ -47,7 +52,7 @@ public sealed class GameTestHost : IDisposable
     /// <summary>The engine host.</summary>
     public EngineHost Host => Runner.Host;
 
-    /// <summary>The temporary preferences file; the folder around it is deleted on dispose.</summary>
+    /// <summary>The preferences file; the folder around it is deleted on dispose unless the test gave it.</summary>
     public string PreferencesFile { get; }
 
     /// <summary>The game architecture, made on first use.</summary>
@@ -93,7 +98,10 @@ public sealed class GameTestHost : IDisposable
 
         Runner.Dispose();
         ResetStatics();
-        Directory.Delete(_folder, recursive: true);
+        if (_ownsFolder)
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 
     private static void ResetStatics()

@@ -173,6 +173,13 @@ public class GridEntity : Behaviour
             StopCoroutine(_transit);
         }
 
+        // A hidden board (the pause pop-up) runs no routines: the tile takes its cell at once.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Land(destination);
+            return;
+        }
+
         _transitTarget = destination;
         _transit = StartCoroutine(Transit(Settings.presentation.gravityTime, Transform.LocalPosition, destination));
     }
@@ -203,6 +210,13 @@ public class GridEntity : Behaviour
     {
         SetColliderEnabled(false);
         UnFocus();
+        if (!GameObject.ActiveInHierarchy)
+        {
+            // Nothing of the shrinking would be seen on a hidden board.
+            Destroy(GameObject);
+            return;
+        }
+
         StartCoroutine(Disappear(time));
     }
 
