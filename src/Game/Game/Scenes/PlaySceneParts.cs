@@ -72,8 +72,10 @@ internal static class PlaySceneParts
         var ui = new GameObject("UI Root").AddComponent<UiRoot>();
         ui.Font = GameAssets.Font();
 
-        Picture("HUD bar", ui.Transform, "UI/HUD/hud_bar.png", new Vector2(0f, HudY), new Vector2(UiWidth, HudHeight), HudDepth);
         var hud = new GameObject("HUD", ui.Transform);
+        var fit = hud.AddComponent<FitUiWidth>();
+        fit.DesignWidth = UiWidth;
+        fit.Stretch = Picture("HUD bar", hud.Transform, "UI/HUD/hud_bar.png", new Vector2(0f, HudY), new Vector2(UiWidth, HudHeight), HudDepth);
         var pause = IconButton(hud.Transform, ButtonIds.Pause, "UI/Buttons/pause.png", -600f, "Pause");
         var help = IconButton(hud.Transform, "HelpButton", "UI/Buttons/help.png", -530f, "Help");
         ValueBlock(hud.Transform, "Score", BindingHandler.CurrentScoreId, -405f, 160f, Gold);
