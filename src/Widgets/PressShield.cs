@@ -13,6 +13,7 @@ internal sealed class PressShield : Behaviour
     /// <summary>Receives the engine's press message.</summary>
     public void OnMouseDown()
     {
+        UiRoot.NotePressTaken();
         if (Target is { } target)
         {
             UiRoot.Deliver(target);

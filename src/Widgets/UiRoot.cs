@@ -28,6 +28,11 @@ public sealed class UiRoot : Behaviour
     private readonly List<DrawEntry> _entries = [];
     private readonly Comparison<DrawEntry> _drawOrder = CompareDrawOrder;
 
+    // The press the UI took in the current frame: a button may hide itself (and its box) as it is clicked,
+    // before world input asks whether that press was the UI's.
+    [ThreadStatic]
+    private static PressTaken? _pressTaken;
+
     private float _cameraDepth = 100f;
     private UiPressBoxes? _pressBoxes;
     private Camera? _camera;
@@ -60,11 +65,19 @@ public sealed class UiRoot : Behaviour
 
     /// <summary>
     /// Whether a press at <paramref name="screenPoint"/> (pixels from the bottom-left) lands on a
-    /// switched-on widget collider of any root. World input asks this first, so a press on a widget
+    /// switched-on widget collider of any root, or is the press a widget took in this frame (whose
+    /// click may have hidden it meanwhile). World input asks this first, so a press on a widget
     /// never also reaches the world below it.
     /// </summary>
     public static bool IsScreenPointOverUi(Vector2 screenPoint)
     {
+        if (_pressTaken is { } taken && taken.Frame == Time.FrameCount
+            && taken.Host.TryGetTarget(out var host) && ReferenceEquals(host, EngineHost.Current)
+            && Vector2.DistanceSquared(taken.Point, screenPoint) < 1f)
+        {
+            return true;
+        }
+
         foreach (var root in FindObjectsOfType<UiRoot>())
         {
             if (root.IsActiveAndEnabled && root.HitTest(screenPoint) is not null)
@@ -174,6 +187,16 @@ public sealed class UiRoot : Behaviour
     internal static (int Panel, int Depth) PressRank(WidgetCollider collider) =>
         (Widget.PanelDepthOf(collider.Transform), collider.GetComponent<Widget>()?.Depth ?? 0);
 
+    /// <summary>Notes that the UI took the pointer's press of this frame.</summary>
+    internal static void NotePressTaken()
+    {
+        if (EngineHost.Current is { } host)
+        {
+            var pointer = Input.MousePosition;
+            _pressTaken = new PressTaken(new WeakReference<EngineHost>(host), Time.FrameCount, new Vector2(pointer.X, pointer.Y));
+        }
+    }
+
     /// <summary>Clicks <paramref name="target"/> as a press on it does: its button's click when it has one, else the message "OnClick" to its object; nothing once it is switched off.</summary>
     internal static void Deliver(WidgetCollider target)
     {
@@ -257,4 +280,6 @@ public sealed class UiRoot : Behaviour
     }
 
     private readonly record struct DrawEntry(int Panel, int Depth, int Index, Widget? Widget, UiText? Text);
+
+    private sealed record PressTaken(WeakReference<EngineHost> Host, int Frame, Vector2 Point);
 }

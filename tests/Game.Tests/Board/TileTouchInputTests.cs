@@ -92,6 +92,25 @@ public sealed class TileTouchInputTests : IDisposable
     }
 
     [Fact]
+    public void A_press_on_a_button_that_hides_its_panel_does_not_touch_the_tile_below()
+    {
+        // The help panel's close button: the click hides the panel before the board's input runs.
+        AddTarget("A", Vector3.Zero);
+        var ui = new GameObject("UI").AddComponent<UiRoot>();
+        var panel = new GameObject("Panel", ui.Transform);
+        var close = new GameObject("Close", panel.Transform);
+        close.AddComponent<WidgetCollider>().Size = new Vector2(200f, 200f);
+        close.AddComponent<WidgetButton>().ClickHandlers.Add(() => panel.SetActive(false));
+        _runner.Frame();
+
+        _runner.Input.Tap(Centre);
+        _runner.RunFrames(2);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.Empty(_journal);
+    }
+
+    [Fact]
     public void Starting_switches_on_touches_reported_as_mouse_presses()
     {
         var input = new GameObject("Second").AddComponent<TileTouchInput>();

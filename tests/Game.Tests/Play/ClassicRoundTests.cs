@@ -73,6 +73,33 @@ public sealed class ClassicRoundTests
         Assert.InRange(state.TimeLeft.Value, target - 1.1f, target - 0.9f);
     }
 
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void A_board_stays_whole_in_sight_when_the_window_changes_shape_during_the_round(int width, int height)
+    {
+        using var world = new PlayWorld();
+        world.FinishAppear();
+        var before = Camera.Main!.WorldToScreenPoint(world.Table.GetAllUnitAvailable()[0].Transform.Position);
+
+        world.Game.SetScreen(width, height, 96f);
+        world.Game.Runner.Frame();
+
+        var half = world.Table.UnitSize.X / 2f;
+        var tiles = world.Table.GetAllUnitAvailable();
+        var left = Camera.Main.WorldToScreenPoint(tiles.MinBy(t => t.TableX)!.Transform.Position - new Vector3(half, 0f, 0f));
+        var right = Camera.Main.WorldToScreenPoint(tiles.MaxBy(t => t.TableX)!.Transform.Position + new Vector3(half, 0f, 0f));
+        Assert.InRange(left.X, 0f, width);
+        Assert.InRange(right.X, 0f, width);
+
+        // A wider window leaves the board as it was laid out.
+        if (width * 9 > height * 16)
+        {
+            var after = Camera.Main.WorldToScreenPoint(tiles[0].Transform.Position);
+            Assert.Equal(before.Y, after.Y, 1);
+        }
+    }
+
     [Fact]
     public void A_round_with_no_tiles_still_plays_the_whole_appear_phase()
     {

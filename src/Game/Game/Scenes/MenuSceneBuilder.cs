@@ -32,7 +32,9 @@ public static class MenuSceneBuilder
             // The sound switches sit in the top right corner, across from the home button, on both panels.
             var visible = UiRoot.VisibleSize;
             var corner = new Vector2((visible.X / 2) - 70, (visible.Y / 2) - 70);
-            SoundSceneParts.AddToggles(view.Transform, corner - new Vector2(110, 0), corner, tag: ButtonTag);
+            var (music, sfx) = SoundSceneParts.AddToggles(view.Transform, corner - new Vector2(110, 0), corner, tag: ButtonTag);
+            Pin(music.GameObject, Vector2.One, new Vector2(180, 70));
+            Pin(sfx.GameObject, Vector2.One, new Vector2(70, 70));
 
             var activity = new GameObject("Menu Activity").AddComponent<MenuSceneActivity>();
             activity.UniqueName = SceneName;
@@ -73,6 +75,7 @@ public static class MenuSceneBuilder
             modeFrag.MainObject = modes.GameObject;
             modeFrag.Buttons = [classic, relax, adventure];
             modeFrag.HomeButtom = home.GameObject;
+            Pin(home.GameObject, new Vector2(-1, 1), new Vector2(70, 70));
             modeFrag.ComingSoon = comingSoon.GameObject;
         });
     }
@@ -98,5 +101,13 @@ public static class MenuSceneBuilder
     {
         button.GameObject.Tag = ButtonTag;
         button.ConnectClick(button.GameObject.AddComponent<ZuButton>());
+    }
+
+    // A corner button follows the window's corner when the window changes shape.
+    private static void Pin(GameObject button, Vector2 corner, Vector2 inset)
+    {
+        var pin = button.AddComponent<PinToCorner>();
+        pin.Corner = corner;
+        pin.Inset = inset;
     }
 }

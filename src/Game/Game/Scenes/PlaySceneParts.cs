@@ -41,6 +41,9 @@ internal static class PlaySceneParts
     private const int ValueSize = 32;
     private const int HudDepth = 0;
     private const int BannerDepth = 20;
+
+    // Narrower than the pop-ups, which come in over the win and loss banners and must hide them whole.
+    private const float BannerWidth = 600f;
     private const int HelpDepth = 30;
 
     private static readonly Color Ink = new(0.13f, 0.18f, 0.29f);
@@ -78,8 +81,10 @@ internal static class PlaySceneParts
         var ui = new GameObject("UI Root").AddComponent<UiRoot>();
         ui.Font = GameAssets.Font();
 
-        Picture("HUD bar", ui.Transform, "UI/HUD/hud_bar.png", new Vector2(0f, HudY), new Vector2(UiWidth, HudHeight), HudDepth);
         var hud = new GameObject("HUD", ui.Transform);
+        var fit = hud.AddComponent<FitUiWidth>();
+        fit.DesignWidth = UiWidth;
+        fit.Stretch = Picture("HUD bar", hud.Transform, "UI/HUD/hud_bar.png", new Vector2(0f, HudY), new Vector2(UiWidth, HudHeight), HudDepth);
         var pause = IconButton(hud.Transform, ButtonIds.Pause, "UI/Buttons/pause.png", -600f, "Pause");
         var help = IconButton(hud.Transform, "HelpButton", "UI/Buttons/help.png", -530f, "Help");
         ValueBlock(hud.Transform, "Score", BindingHandler.CurrentScoreId, -405f, 160f, Gold);
@@ -222,10 +227,10 @@ internal static class PlaySceneParts
     {
         var panel = new GameObject("Banner", ui).AddComponent<Panel>();
         panel.Depth = BannerDepth;
-        panel.Width = 720f;
+        panel.Width = BannerWidth;
         panel.Height = 100f;
-        Picture("Banner picture", panel.Transform, "UI/Panels/banner.png", Vector2.Zero, new Vector2(720f, 100f));
-        var text = Caption(panel.Transform, "Banner text", string.Empty, Vector2.Zero, 680f, 46);
+        Picture("Banner picture", panel.Transform, "UI/Panels/banner.png", Vector2.Zero, new Vector2(BannerWidth, 100f));
+        var text = Caption(panel.Transform, "Banner text", string.Empty, Vector2.Zero, BannerWidth - 40f, 46);
         var banner = panel.GameObject.AddComponent<MessageDisplay>();
         banner.Label = text;
         return banner;

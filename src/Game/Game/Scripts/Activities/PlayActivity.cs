@@ -187,6 +187,9 @@ public class PlayActivity : BaseActivity
         var container = new GameObject(UnitContainerName);
         var size = Camera.Main is { } camera ? camera.OrthographicSize : 0f;
         container.Transform.Position = new Vector3(0f, -size * global::Settings.presentation.playCanvas.Y, 0f);
+
+        // The board is laid out for the view of this moment; a narrower window later must not cut its sides off.
+        container.AddComponent<FitBoardToView>().LayoutAspect = Camera.Main is { } view ? view.Aspect : 0f;
         UnitContainer = container;
     }
 
