@@ -232,7 +232,8 @@ public sealed class ClassicRoundTests
     [Fact]
     public void When_the_time_runs_out_the_game_is_lost_and_nothing_more_is_saved()
     {
-        using var world = new PlayWorld(["ab", "ba"], state => state.TimeLeft.Value = 1f);
+        // A board with a move: one without would be shuffled first, and a shuffle holds the clock.
+        using var world = new PlayWorld(["ab", "ab"], state => state.TimeLeft.Value = 1f);
         world.FinishAppear();
         world.Run(1.1f);
 

@@ -16,7 +16,7 @@ public sealed class LossBannerTests
 
         // Joining the top-left pair of the stuck board leaves no pair, and no shuffle is left to make one.
         using var world = timeOut
-            ? new PlayWorld(["ab", "ba"], static state => state.TimeLeft.Value = 1f)
+            ? new PlayWorld(["ab", "ab"], static state => state.TimeLeft.Value = 1f)
             : new PlayWorld(["aade", "fbcg", "hcbi", "jklm"], static state => state.ShuffleLeft.Value = 0);
         world.FinishAppear();
         if (timeOut)

@@ -13,7 +13,7 @@ public sealed class ContinuedBoardWithoutMoveTests
     // No two tiles of a kind can be joined: the two b and the two c stand diagonally, walled in.
     private static readonly string[] NoMoveBoard = ["..de", "fbcg", "hcbi", "jklm"];
 
-    [Fact(Skip = "The play screen looks for a move only after a pair; a board continued without one waits for the clock.")]
+    [Fact]
     public void A_continued_board_without_a_move_is_shuffled_by_itself()
     {
         using var world = new PlayWorld(NoMoveBoard, state => state.ShuffleLeft.Value = 3);

@@ -13,7 +13,7 @@ namespace TwinTiles.Game.Tests.Stress;
 [Collection(GameTestHost.Collection)]
 public sealed class ResumedPairTests
 {
-    [Fact(Skip = "The resume opens the board while the pair's end still waits; a shuffle begun then is undone by the pair's gravity.")]
+    [Fact]
     public void A_shuffle_pressed_as_the_pause_goes_leaves_every_tile_in_its_cell()
     {
         using var world = new PlayWorld(["cdcd", "eaaf", "gheh", "ijij"], state => state.LevelRound.Value = 2);

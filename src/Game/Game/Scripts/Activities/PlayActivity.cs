@@ -61,6 +61,10 @@ public class PlayActivity : BaseActivity
     [NonSerialized]
     private bool _shuffling;
 
+    // A joined pair's path is drawn and its end (removal, gravity, the end-of-move check) still waits.
+    [NonSerialized]
+    private bool _pairPending;
+
     /// <summary>Scene setting: the round-start fragment of this activity.</summary>
     public LevelAppearFragment? LevelAppearFragment { get; set; }
 
@@ -85,7 +89,9 @@ public class PlayActivity : BaseActivity
             _pause = value;
             if (UnitTable is { } table)
             {
-                table.IgnoreTouch = value;
+                // A resume must not open the board while a joined pair's end still waits: its gravity would move
+                // tiles under whatever the player starts in between.
+                table.IgnoreTouch = value || _pairPending;
             }
         }
     }
@@ -171,8 +177,9 @@ public class PlayActivity : BaseActivity
     {
         UnitTable?.Clear();
 
-        // A shuffle of the old board leaves nothing to wait for on the new one.
+        // A shuffle or a pair of the old board leaves nothing to wait for on the new one.
         _shuffling = false;
+        _pairPending = false;
         var table = new UnitTable(Session.CurrentTheme);
         table.ConnectUnit += HandleUnitConnected;
         table.LevelClear += HandleLevelClear;
@@ -221,6 +228,7 @@ public class PlayActivity : BaseActivity
         var table = Board;
         ClampPath(path, table.UnitSize, table.NumCol, table.NumRow);
         table.IgnoreTouch = true;
+        _pairPending = true;
 
         var lines = new GameObject(LineContainerName, UnitContainer!.Transform);
         lines.Transform.LocalScale = Vector3.One;
@@ -254,6 +262,7 @@ public class PlayActivity : BaseActivity
 
         // The round ends (or shuffles) on the uncovered screen, never under the pause pop-up.
         yield return WaitWhileCovered();
+        _pairPending = false;
 
         // A board replaced meanwhile (a new round) has nothing left to complete.
         if (UnitTable == table)
@@ -281,15 +290,10 @@ public class PlayActivity : BaseActivity
             table.IgnoreTouch = true;
         }
 
-        if (!noMove)
+        if (noMove)
         {
-            return;
+            ShuffleForNoMove(relax);
         }
-
-        ShowBanner(Translate.MoMove, 0.3f, 0.8f, 0.5f);
-        var presentation = global::Settings.presentation;
-        var wait = relax ? presentation.magnetTransitionTime : presentation.gravityTime;
-        StartCoroutine(DoShuffle(wait + 0.5f, automatic: true));
     }
 
     /// <summary>A shuffle after <paramref name="delay"/> seconds: the kinds are mixed and the tiles spin to their new places, with the round held meanwhile.</summary>
@@ -614,7 +618,25 @@ public class PlayActivity : BaseActivity
         yield return null;
     }
 
-    private void HandleAppearDone() => _playing = true;
+    private void HandleAppearDone()
+    {
+        _playing = true;
+
+        // A board continued from a save taken between a pair that left no move and its shuffle has no move either.
+        if (GameState.TileCount.Value > 0 && Board.GetHint().Key is null)
+        {
+            ShuffleForNoMove(GameState.CurrentGameMode == GameMode.Relax);
+        }
+    }
+
+    // The no-move banner, then the automatic shuffle once the last move's tiles have settled.
+    private void ShuffleForNoMove(bool relax)
+    {
+        ShowBanner(Translate.MoMove, 0.3f, 0.8f, 0.5f);
+        var presentation = global::Settings.presentation;
+        var wait = relax ? presentation.magnetTransitionTime : presentation.gravityTime;
+        StartCoroutine(DoShuffle(wait + 0.5f, automatic: true));
+    }
 
     // A pop-up covers the screen, and the game is not over.
     private bool IsCovered => _pause && !GameState.Lost;
