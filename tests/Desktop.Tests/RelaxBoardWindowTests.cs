@@ -12,7 +12,6 @@ public sealed class RelaxBoardWindowTests
     private const int BoardHeight = 720 - BoardTop;
 
     private static readonly Color TileFace = new(255, 250, 242, 255);
-    private static readonly Color Ink = new(25, 25, 25, 255);
     private static readonly Color RelaxTime = new(107, 174, 227, 255);
     private static readonly Color ClassicTime = new(102, 198, 113, 255);
 
@@ -28,10 +27,10 @@ public sealed class RelaxBoardWindowTests
                 Environment.GetEnvironmentVariable("DISPLAY"), "--scene", "PlayFrenzy", "--frames", "300", "--screenshot", shot);
             Assert.True(code == 0, error);
 
-            // Every relax pattern covers dozens of cells: their faces fill a good part of the view below the HUD, and
-            // the animals drawn on them have dark eyes and outlines, which neither the background nor a bare face has.
+            // Every relax board covers dozens of cells: their faces fill a good part of the view below the HUD, and
+            // the animals drawn on them are strongly coloured, which neither the background nor a bare face is.
             Assert.InRange(Pictures.CountNear(shot, 0, BoardTop, Width, BoardHeight, TileFace, tolerance: 12), 40_000, 500_000);
-            Assert.InRange(Pictures.CountNear(shot, 0, BoardTop, Width, BoardHeight, Ink, tolerance: 25), 200, 200_000);
+            Assert.InRange(Pictures.CountVivid(shot, 0, BoardTop, Width, BoardHeight), 2_000, 300_000);
 
             // The bar of the relax mode, full once the board has appeared (its middle rows, which are of one shade
             // across); the classic one is not drawn.

@@ -29,7 +29,18 @@ internal static class Pictures
     }
 
     /// <summary>How many pixels of the box (from the top-left) are close to <paramref name="colour"/>.</summary>
-    public static int CountNear(string path, int x, int y, int width, int height, Color colour, int tolerance = 40)
+    public static int CountNear(string path, int x, int y, int width, int height, Color colour, int tolerance = 40) =>
+        Count(path, x, y, width, height, c =>
+            Math.Abs(c.R - colour.R) <= tolerance && Math.Abs(c.G - colour.G) <= tolerance && Math.Abs(c.B - colour.B) <= tolerance);
+
+    /// <summary>
+    /// How many pixels of the box are strongly coloured: their channels lie at least <paramref name="spread"/> apart,
+    /// which the pale backgrounds and tile faces never do and the tiles' pictures do in many places.
+    /// </summary>
+    public static int CountVivid(string path, int x, int y, int width, int height, int spread = 120) =>
+        Count(path, x, y, width, height, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) >= spread);
+
+    private static int Count(string path, int x, int y, int width, int height, Func<Color, bool> match)
     {
         var image = Raylib.LoadImage(path);
         try
@@ -39,8 +50,7 @@ internal static class Pictures
             {
                 for (var i = x; i < x + width; i++)
                 {
-                    var c = Raylib.GetImageColor(image, i, j);
-                    if (Math.Abs(c.R - colour.R) <= tolerance && Math.Abs(c.G - colour.G) <= tolerance && Math.Abs(c.B - colour.B) <= tolerance)
+                    if (match(Raylib.GetImageColor(image, i, j)))
                     {
                         count++;
                     }
