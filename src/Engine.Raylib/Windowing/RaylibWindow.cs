@@ -95,7 +95,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
 
         NativeLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Resizable ? ConfigFlags.ResizableWindow : 0);
-        Raylib_cs.Raylib.InitWindow(RequestedWidth, RequestedHeight, Title);
+        NativeLog.OpeningWindow(() => Raylib_cs.Raylib.InitWindow(RequestedWidth, RequestedHeight, Title));
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             return false;
