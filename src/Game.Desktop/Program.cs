@@ -68,7 +68,9 @@ public static class Program
 
     private static int RunWindowed(DesktopOptions options, StartingLookup lookup, QuitSignals signals)
     {
-        using var platform = RaylibPlatform.Open("Twin Tiles", preferences: OpenPreferences());
+        // The preferences file is read while the window opens.
+        var preferences = Task.Run(OpenPreferences);
+        using var platform = RaylibPlatform.Open("Twin Tiles", () => preferences.GetAwaiter().GetResult());
         if (platform is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
