@@ -88,7 +88,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
             throw new InvalidOperationException("The window is already open.");
         }
 
-        if (!DisplayCheck.HasDisplay())
+        using var display = DisplayCheck.HoldDisplay();
+        if (display is null)
         {
             return false;
         }
