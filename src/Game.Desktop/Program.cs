@@ -44,6 +44,7 @@ public static class Program
         using var signals = new QuitSignals();
         if (options.SaveLoop)
         {
+            signals.WaitUntilListening();
             return lookup.Url() is { } url ? SaveLoop.Run(options.Frames, url, OpenPreferences(), signals) : 1;
         }
 
@@ -82,6 +83,8 @@ public static class Program
             return 1;
         }
 
+        // The game handles a quitting signal from its first frame on.
+        signals.WaitUntilListening();
         using var host = new EngineHost(platform.Platform);
         if (Prepare(host, options, regionCheckUrl) is not { } first)
         {
@@ -125,6 +128,8 @@ public static class Program
         {
             return 1;
         }
+
+        signals.WaitUntilListening();
 
         // The headless platform, but with the real network: the country lookup is a real one.
         var clock = new ManualClock();
