@@ -66,7 +66,16 @@ public sealed class RaylibPlatform : IDisposable
             return null;
         }
 
-        return new RaylibPlatform(window, targetFrameRate, readPreferences());
+        try
+        {
+            return new RaylibPlatform(window, targetFrameRate, readPreferences());
+        }
+        catch
+        {
+            // Nothing is left open when the preferences (or the sound card) fail.
+            window.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Closes the sound card and the window, freeing what was uploaded.</summary>
