@@ -51,9 +51,11 @@ static int Raw(bool font)
 
 static int Game(bool untilMenu)
 {
-    using var lookup = RegionCheckService.Start(Environment.GetEnvironmentVariable);
+    // As the desktop program does, the lookup service starts while the window opens.
+    var starting = Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable));
     using var platform = RaylibPlatform.Open("Twin Tiles start-up: game")
         ?? throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+    using var lookup = starting.GetAwaiter().GetResult();
     using var host = new EngineHost(platform.Platform);
     host.Start(GameLaunch.Prepare(host, lookup.Url));
     host.RunFrame();

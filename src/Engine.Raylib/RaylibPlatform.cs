@@ -9,7 +9,7 @@ namespace TwinTiles.Engine.Raylib;
 /// </summary>
 public sealed class RaylibPlatform : IDisposable
 {
-    private RaylibPlatform(RaylibWindow window, int defaultFrameRate, PreferenceStore? preferences)
+    private RaylibPlatform(RaylibWindow window, int defaultFrameRate, PreferenceStore preferences)
     {
         Window = window;
         Renderer = new RaylibRenderer { DefaultFrameRate = defaultFrameRate };
@@ -24,7 +24,7 @@ public sealed class RaylibPlatform : IDisposable
             Renderer = Renderer,
             Audio = Audio,
             Clock = clock,
-            Preferences = preferences ?? PreferenceStore.InMemory(),
+            Preferences = preferences,
         };
     }
 
@@ -49,15 +49,33 @@ public sealed class RaylibPlatform : IDisposable
     /// own. The engine keeps <paramref name="preferences"/>, or preferences in memory when none are given.
     /// Gives null, having opened nothing, when there is no display.
     /// </summary>
-    public static RaylibPlatform? Open(string title, int width = 1280, int height = 720, int targetFrameRate = 60, PreferenceStore? preferences = null)
+    public static RaylibPlatform? Open(string title, int width = 1280, int height = 720, int targetFrameRate = 60, PreferenceStore? preferences = null) =>
+        Open(title, () => preferences ?? PreferenceStore.InMemory(), width, height, targetFrameRate);
+
+    /// <summary>
+    /// Opens the window and the sound card as <see cref="Open(string, int, int, int, PreferenceStore?)"/> does, asking
+    /// <paramref name="readPreferences"/> for the preferences only once the window is open, so that they can be read
+    /// on another thread meanwhile.
+    /// </summary>
+    public static RaylibPlatform? Open(string title, Func<PreferenceStore> readPreferences, int width = 1280, int height = 720, int targetFrameRate = 60)
     {
+        ArgumentNullException.ThrowIfNull(readPreferences);
         var window = new RaylibWindow(title, width, height);
         if (!window.Open())
         {
             return null;
         }
 
-        return new RaylibPlatform(window, targetFrameRate, preferences);
+        try
+        {
+            return new RaylibPlatform(window, targetFrameRate, readPreferences());
+        }
+        catch
+        {
+            // Nothing is left open when the preferences (or the sound card) fail.
+            window.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Closes the sound card and the window, freeing what was uploaded.</summary>

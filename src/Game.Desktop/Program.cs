@@ -39,28 +39,16 @@ public static class Program
             return 0;
         }
 
-        RegionCheckService lookup;
-        try
+        // The lookup service starts while the window opens: the game needs its address only once the window is up.
+        using var lookup = new StartingLookup(Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable)));
+        using var signals = new QuitSignals();
+        if (options.SaveLoop)
         {
-            lookup = RegionCheckService.Start(Environment.GetEnvironmentVariable);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine($"Set {RegionCheckService.UrlVariable} to the address of another country-lookup service.");
-            return 1;
+            signals.WaitUntilListening();
+            return lookup.Url() is { } url ? SaveLoop.Run(options.Frames, url, OpenPreferences(), signals) : 1;
         }
 
-        using (lookup)
-        {
-            using var signals = new QuitSignals();
-            if (options.SaveLoop)
-            {
-                return SaveLoop.Run(options.Frames, lookup.Url, OpenPreferences(), signals);
-            }
-
-            return options.Headless ? RunHeadless(options, lookup.Url, signals) : RunWindowed(options, lookup.Url, signals);
-        }
+        return options.Headless ? RunHeadless(options, lookup, signals) : RunWindowed(options, lookup, signals);
     }
 
     private static PreferenceStore OpenPreferences() => new(PreferenceLocation.DefaultFilePath());
@@ -79,15 +67,24 @@ public static class Program
         }
     }
 
-    private static int RunWindowed(DesktopOptions options, string regionCheckUrl, QuitSignals signals)
+    private static int RunWindowed(DesktopOptions options, StartingLookup lookup, QuitSignals signals)
     {
-        using var platform = RaylibPlatform.Open("Twin Tiles", preferences: OpenPreferences());
+        // The preferences file is read while the window opens.
+        var preferences = Task.Run(OpenPreferences);
+        using var platform = RaylibPlatform.Open("Twin Tiles", () => preferences.GetAwaiter().GetResult());
         if (platform is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
 
+        if (lookup.Url() is not { } regionCheckUrl)
+        {
+            return 1;
+        }
+
+        // The game handles a quitting signal from its first frame on.
+        signals.WaitUntilListening();
         using var host = new EngineHost(platform.Platform);
         if (Prepare(host, options, regionCheckUrl) is not { } first)
         {
@@ -125,8 +122,15 @@ public static class Program
         return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
     }
 
-    private static int RunHeadless(DesktopOptions options, string regionCheckUrl, QuitSignals signals)
+    private static int RunHeadless(DesktopOptions options, StartingLookup lookup, QuitSignals signals)
     {
+        if (lookup.Url() is not { } regionCheckUrl)
+        {
+            return 1;
+        }
+
+        signals.WaitUntilListening();
+
         // The headless platform, but with the real network: the country lookup is a real one.
         var clock = new ManualClock();
         using var host = new EngineHost(HeadlessPlatform(clock, OpenPreferences()));
@@ -175,6 +179,36 @@ public static class Program
         Preferences = preferences,
         Http = HttpClientTransport.Shared,
     };
+
+    /// <summary>The lookup service while it starts on another thread; disposing it stops the service once started.</summary>
+    private sealed class StartingLookup(Task<RegionCheckService> starting) : IDisposable
+    {
+        /// <summary>Waits for the service and gives its address, or writes why it could not start and gives null.</summary>
+        public string? Url()
+        {
+            try
+            {
+                return starting.GetAwaiter().GetResult().Url;
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                Console.Error.WriteLine($"Set {RegionCheckService.UrlVariable} to the address of another country-lookup service.");
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            // Waited for even when unused, so a service that was still starting never outlives the game; a failed
+            // start was already reported by Url, or did not matter.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+            if (starting.IsCompletedSuccessfully)
+            {
+                starting.Result.Dispose();
+            }
+        }
+    }
 
     /// <summary>Quits between frames, on the main thread, once a quitting signal has arrived.</summary>
     private static bool QuitOnSignal(EngineHost host, QuitSignals signals)

@@ -12,7 +12,15 @@ internal sealed class QuitSignals : IDisposable
     private readonly List<PosixSignalRegistration> _registrations = [];
     private int _received;
 
-    public QuitSignals()
+    private readonly Task _listening;
+
+    /// <summary>Starts listening on another thread, as setting the handlers up takes a while; see <see cref="WaitUntilListening"/>.</summary>
+    public QuitSignals() => _listening = Task.Run(Listen);
+
+    /// <summary>Waits until the signals are handled here; before then a quitting signal still ends the process at once.</summary>
+    public void WaitUntilListening() => _listening.GetAwaiter().GetResult();
+
+    private void Listen()
     {
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
@@ -40,6 +48,7 @@ internal sealed class QuitSignals : IDisposable
 
     public void Dispose()
     {
+        WaitUntilListening();
         foreach (var registration in _registrations)
         {
             registration.Dispose();

@@ -17,41 +17,50 @@ public static class DisplayCheck
     /// </summary>
     public static bool HasDisplay()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            return true;
-        }
-
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && CanConnectToX();
+        using var held = HoldDisplay();
+        return held is not null;
     }
 
-    private static unsafe bool CanConnectToX()
+    /// <summary>
+    /// As <see cref="HasDisplay"/>, but keeps the checking connection open until the result is disposed; null when
+    /// there is no display. An X server whose last client leaves resets itself, and while it resets it is slow to
+    /// answer and may turn new connections down, so the check's connection is held until the window has its own.
+    /// </summary>
+    internal static IDisposable? HoldDisplay()
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
-            return false;
+            return new XConnection(0, 0);
         }
 
-        try
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : ConnectToX();
+    }
+
+    private static unsafe XConnection? ConnectToX()
+    {
+        // The library stays loaded: the window code loads it right after.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            {
-                return false;
-            }
-
-            var display = ((delegate* unmanaged<nint, nint>)open)(0);
-            if (display == 0)
-            {
-                return false;
-            }
-
-            ((delegate* unmanaged<nint, int>)close)(display);
-            return true;
+            return null;
         }
-        finally
+
+        var display = ((delegate* unmanaged<nint, nint>)open)(0);
+        return display == 0 ? null : new XConnection(display, close);
+    }
+
+    private sealed unsafe class XConnection(nint display, nint close) : IDisposable
+    {
+        private nint _display = display;
+
+        public void Dispose()
         {
-            NativeLibrary.Free(x11);
+            if (_display != 0)
+            {
+                ((delegate* unmanaged<nint, int>)close)(_display);
+                _display = 0;
+            }
         }
     }
 }

@@ -16,6 +16,68 @@ internal static class NativeLog
     [ThreadStatic]
     private static bool _muted;
 
+    // While set, the window is being opened: its native lines wait here, so a failure ends in one line.
+    [ThreadStatic]
+    private static List<(int Level, string Line)>? _openingLines;
+
+    // The native window opening, once it has failed, carries on into the graphics set-up with nothing to draw on and
+    // crashes the process (a display that answered the check can still turn the window down a moment later). Its
+    // failure lines are the last point where the process can still stop with a clear line and a non-zero exit.
+    private static readonly string[] WindowOpenFailures =
+    [
+        "GLFW: Failed to initialize GLFW",
+        "GLFW: Failed to initialize Window",
+        "PLATFORM: Failed to initialize graphic",
+    ];
+
+    /// <summary>The start of the one line written, with the native library's reason, when the window cannot be opened after all.</summary>
+    public const string WindowRefusedMessage = "the window could not be opened";
+
+    /// <summary>
+    /// Runs the native window opening; a failure in it ends the process with one error line, <see cref="WindowRefusedMessage"/>
+    /// and the reason, and exit code 1. The opening's other lines go to the log once it is done.
+    /// </summary>
+    public static void OpeningWindow(Action open)
+    {
+        var lines = _openingLines = [];
+        try
+        {
+            open();
+        }
+        finally
+        {
+            _openingLines = null;
+            foreach (var (level, line) in lines)
+            {
+                Write(level, line);
+            }
+        }
+    }
+
+    private static void Write(int level, string line)
+    {
+        var message = "native: " + line;
+        if (level == (int)TraceLogLevel.Warning)
+        {
+            EngineLog.Warning(message);
+        }
+        else
+        {
+            EngineLog.Error(message);
+        }
+    }
+
+    private static void EndWindowOpening(List<(int Level, string Line)> lines, string failure)
+    {
+        // The window system's own error says why; the library's closing line only that it failed.
+        const string Description = "Description: ";
+        var reason = lines.Select(l => l.Line).FirstOrDefault(l => l.Contains(Description, StringComparison.Ordinal)) is { } error
+            ? error[(error.IndexOf(Description, StringComparison.Ordinal) + Description.Length)..]
+            : failure;
+        EngineLog.Error($"{WindowRefusedMessage}: {reason}");
+        Environment.Exit(1);
+    }
+
     /// <summary>Installs the callback once; later calls do nothing.</summary>
     public static unsafe void Install()
     {
@@ -53,14 +115,18 @@ internal static class NativeLog
 
         try
         {
-            var message = "native: " + Logging.GetLogMessage((nint)text, (nint)args);
-            if (level == (int)TraceLogLevel.Warning)
+            var line = Logging.GetLogMessage((nint)text, (nint)args);
+            if (_openingLines is not { } opening)
             {
-                EngineLog.Warning(message);
+                Write(level, line);
+            }
+            else if (Array.Exists(WindowOpenFailures, line.StartsWith))
+            {
+                EndWindowOpening(opening, line);
             }
             else
             {
-                EngineLog.Error(message);
+                opening.Add((level, line));
             }
         }
         catch (Exception e)

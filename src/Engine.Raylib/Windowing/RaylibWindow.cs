@@ -88,14 +88,15 @@ public sealed class RaylibWindow : IWindow, IDisposable
             throw new InvalidOperationException("The window is already open.");
         }
 
-        if (!DisplayCheck.HasDisplay())
+        using var display = DisplayCheck.HoldDisplay();
+        if (display is null)
         {
             return false;
         }
 
         NativeLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Resizable ? ConfigFlags.ResizableWindow : 0);
-        Raylib_cs.Raylib.InitWindow(RequestedWidth, RequestedHeight, Title);
+        NativeLog.OpeningWindow(() => Raylib_cs.Raylib.InitWindow(RequestedWidth, RequestedHeight, Title));
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             return false;
