@@ -10,8 +10,8 @@ public sealed class SceneDrawer
     private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly List<Camera> _cameras = [];
-    private readonly List<(Renderer Renderer, float Depth)> _visible = [];
-    private readonly Comparison<(Renderer Renderer, float Depth)> _drawOrder = CompareDrawOrder;
+    private readonly List<DrawEntry> _visible = [];
+    private readonly Comparison<DrawEntry> _drawOrder = CompareDrawOrder;
 
     /// <summary>Draws <paramref name="host"/>'s cameras and renderers on <paramref name="canvas"/>.</summary>
     public void Draw(EngineHost host, ICanvas canvas)
@@ -36,10 +36,10 @@ public sealed class SceneDrawer
             recording?.BeginCamera(view);
             canvas.BeginViewport(view.Viewport, camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null);
             Collect(registry, view);
-            foreach (var (renderer, _) in _visible)
+            foreach (var entry in _visible)
             {
-                canvas.SetSource(renderer);
-                renderer.Draw(view, canvas);
+                canvas.SetSource(entry.Renderer);
+                entry.Renderer.Draw(view, canvas);
             }
 
             canvas.EndViewport();
@@ -67,21 +67,38 @@ public sealed class SceneDrawer
                 continue;
             }
 
-            _visible.Add((renderer, depth));
+            _visible.Add(new DrawEntry(renderer, renderer.SortingLayer, renderer.SortingOrder, depth, renderer.Sequence));
         }
 
-        _visible.Sort(_drawOrder);
+        // The renderers are listed in the order they were enabled, which is often already the draw order.
+        if (!InDrawOrder(_visible))
+        {
+            _visible.Sort(_drawOrder);
+        }
     }
 
-    private static int CompareDrawOrder((Renderer Renderer, float Depth) a, (Renderer Renderer, float Depth) b)
+    private static bool InDrawOrder(List<DrawEntry> entries)
     {
-        var byLayer = a.Renderer.SortingLayer.CompareTo(b.Renderer.SortingLayer);
+        for (var i = 1; i < entries.Count; i++)
+        {
+            if (CompareDrawOrder(entries[i - 1], entries[i]) > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int CompareDrawOrder(DrawEntry a, DrawEntry b)
+    {
+        var byLayer = a.Layer.CompareTo(b.Layer);
         if (byLayer != 0)
         {
             return byLayer;
         }
 
-        var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        var byOrder = a.Order.CompareTo(b.Order);
         if (byOrder != 0)
         {
             return byOrder;
@@ -89,8 +106,11 @@ public sealed class SceneDrawer
 
         // The farther is drawn first, so the nearer covers it.
         var byDepth = b.Depth.CompareTo(a.Depth);
-        return byDepth != 0 ? byDepth : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
+
+    /// <summary>A renderer seen by the camera, with its sort keys read once for the frame.</summary>
+    private readonly record struct DrawEntry(Renderer Renderer, int Layer, int Order, float Depth, long Sequence);
 
     /// <summary>Puts cameras in the order they are drawn: by depth, the earlier enabled first among equal depths.</summary>
     internal static void SortInDrawOrder(List<Camera> cameras) => StableSort.Sort(cameras, ByDepth);

@@ -74,6 +74,42 @@ public sealed class SceneDrawerTests : IDisposable
         Assert.Equal(["order -2", "order 0 far", "order 0 far later", "order 0 near", "order 5", "layer 1"], DrawnNames());
     }
 
+    [Theory]
+    [InlineData("order", new[] { "b", "c", "a" })]
+    [InlineData("layer", new[] { "b", "c", "a" })]
+    [InlineData("farther", new[] { "c", "a", "b" })]
+    [InlineData("re-enabled", new[] { "b", "c", "a" })]
+    [InlineData("none", new[] { "a", "b", "c" })]
+    public void TheDrawOrderFollowsChangesBetweenFrames(string change, string[] expected)
+    {
+        var a = Add("a", Vector3.Zero);
+        Add("b", Vector3.Zero);
+        var c = Add("c", Vector3.Zero);
+        Draw();
+        Assert.Equal(["a", "b", "c"], DrawnNames());
+
+        switch (change)
+        {
+            case "order":
+                a.SortingOrder = 1;
+                break;
+            case "layer":
+                a.SortingLayer = 1;
+                break;
+            case "farther":
+                c.Transform.Position = new Vector3(0, 0, 2);
+                break;
+            case "re-enabled":
+                a.Enabled = false;
+                a.Enabled = true;
+                break;
+        }
+
+        Draw();
+
+        Assert.Equal(expected, DrawnNames());
+    }
+
     [Fact]
     public void CamerasDrawInDepthOrderEachWithItsViewportAndLayers()
     {
