@@ -79,6 +79,10 @@ public sealed class SceneDrawerTests : IDisposable
     [InlineData("layer", new[] { "b", "c", "a" })]
     [InlineData("farther", new[] { "c", "a", "b" })]
     [InlineData("re-enabled", new[] { "b", "c", "a" })]
+    [InlineData("behind the camera", new[] { "b", "c" })]
+    [InlineData("out of the camera's layers", new[] { "b", "c" })]
+    [InlineData("destroyed", new[] { "b", "c" })]
+    [InlineData("added", new[] { "d", "a", "b", "c" })]
     [InlineData("none", new[] { "a", "b", "c" })]
     public void TheDrawOrderFollowsChangesBetweenFrames(string change, string[] expected)
     {
@@ -102,6 +106,19 @@ public sealed class SceneDrawerTests : IDisposable
             case "re-enabled":
                 a.Enabled = false;
                 a.Enabled = true;
+                break;
+            case "behind the camera":
+                a.Transform.Position = new Vector3(0, 0, -20);
+                break;
+            case "out of the camera's layers":
+                _camera.CullingMask = ~(1 << 5);
+                a.GameObject.Layer = 5;
+                break;
+            case "destroyed":
+                EngineObject.Destroy(a.GameObject);
+                break;
+            case "added":
+                Add("d", Vector3.Zero).SortingOrder = -1;
                 break;
         }
 
