@@ -15,9 +15,10 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
 
-    // The local rotation follows the Euler angles; the world values follow the local ones and the parents'.
-    // A dirty transform's whole subtree is dirty, so marking stops at the first one already marked.
+    // The local rotation follows the Euler angles when next read; the world values follow the local ones and the
+    // parents'. A dirty transform's whole subtree is dirty, so marking stops at the first one already marked.
     private Quaternion _localRotation = Quaternion.Identity;
+    private bool _localRotationStale;
     private bool _worldDirty = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
@@ -70,7 +71,17 @@ public sealed class Transform : Component
     /// <summary>The rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get
+        {
+            if (_localRotationStale)
+            {
+                _localRotation = EulerMath.ToQuaternion(_localEulerAngles);
+                _localRotationStale = false;
+            }
+
+            return _localRotation;
+        }
+
         set => SetLocalEulerAngles(EulerMath.ToEuler(value));
     }
 
@@ -90,6 +101,11 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null)
+            {
+                return _localPosition;
+            }
+
             RefreshWorld();
             return _worldPosition;
         }
@@ -106,6 +122,11 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null)
+            {
+                return LocalRotation;
+            }
+
             RefreshWorld();
             return _worldRotation;
         }
@@ -125,6 +146,11 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null)
+            {
+                return _localScale;
+            }
+
             RefreshWorld();
             return _lossyScale;
         }
@@ -261,6 +287,7 @@ public sealed class Transform : Component
         _localPosition = other._localPosition;
         _localEulerAngles = other._localEulerAngles;
         _localRotation = other._localRotation;
+        _localRotationStale = other._localRotationStale;
         _localScale = other._localScale;
         MarkWorldDirty();
     }
@@ -268,7 +295,7 @@ public sealed class Transform : Component
     private void SetLocalEulerAngles(Vector3 value)
     {
         _localEulerAngles = value;
-        _localRotation = EulerMath.ToQuaternion(value);
+        _localRotationStale = true;
         MarkWorldDirty();
     }
 
@@ -294,14 +321,15 @@ public sealed class Transform : Component
             return;
         }
 
+        var rotation = LocalRotation;
         var local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateFromQuaternion(rotation)
             * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
             _localToWorld = local;
             _worldPosition = _localPosition;
-            _worldRotation = _localRotation;
+            _worldRotation = rotation;
             _lossyScale = _localScale;
         }
         else
@@ -309,7 +337,7 @@ public sealed class Transform : Component
             _parent.RefreshWorld();
             _localToWorld = local * _parent._localToWorld;
             _worldPosition = Vector3.Transform(_localPosition, _parent._localToWorld);
-            _worldRotation = Quaternion.Concatenate(_localRotation, _parent._worldRotation);
+            _worldRotation = Quaternion.Concatenate(rotation, _parent._worldRotation);
             _lossyScale = _parent._lossyScale * _localScale;
         }
 
