@@ -4,7 +4,8 @@ namespace TwinTiles.Engine;
 
 /// <summary>
 /// The place of a scene object: local position, rotation as Euler angles in degrees (applied Z, then X, then Y), local scale,
-/// and the parent and children that make the scene tree. World values are computed through the parents on each read.
+/// and the parent and children that make the scene tree. World values are worked out through the parents when first read
+/// after a change and kept until this transform, an ancestor or the parenting changes again.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -13,6 +14,16 @@ public sealed class Transform : Component
     private Vector3 _localEulerAngles;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
+
+    // The local rotation follows the Euler angles when next read; the world values follow the local ones and the
+    // parents'. A dirty transform's whole subtree is dirty, so marking stops at the first one already marked.
+    private Quaternion _localRotation = Quaternion.Identity;
+    private bool _localRotationStale;
+    private bool _worldDirty = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+    private Vector3 _worldPosition;
+    private Vector3 _lossyScale;
 
     /// <summary>The parent transform, or null for a root object; setting it keeps the world position.</summary>
     public Transform? Parent
@@ -43,52 +54,83 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>The rotation relative to the parent, as Euler angles in degrees.</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEulerAngles;
-        set => _localEulerAngles = value;
+        set => SetLocalEulerAngles(value);
     }
 
     /// <summary>The rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
-        get => EulerMath.ToQuaternion(_localEulerAngles);
-        set => _localEulerAngles = EulerMath.ToEuler(value);
+        get
+        {
+            if (_localRotationStale)
+            {
+                _localRotation = EulerMath.ToQuaternion(_localEulerAngles);
+                _localRotationStale = false;
+            }
+
+            return _localRotation;
+        }
+
+        set => SetLocalEulerAngles(EulerMath.ToEuler(value));
     }
 
     /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>The position in world space.</summary>
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
-        set
+        get
         {
             if (_parent is null)
             {
-                _localPosition = value;
-                return;
+                return _localPosition;
             }
 
-            _localPosition = Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var inverse)
+            RefreshWorld();
+            return _worldPosition;
+        }
+
+        set => LocalPosition = _parent is null
+            ? value
+            : Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var inverse)
                 ? Vector3.Transform(value, inverse)
                 : value - _parent.Position;
-        }
     }
 
     /// <summary>The rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? LocalRotation : Quaternion.Concatenate(LocalRotation, _parent.Rotation);
+        get
+        {
+            if (_parent is null)
+            {
+                return LocalRotation;
+            }
+
+            RefreshWorld();
+            return _worldRotation;
+        }
+
         set => LocalRotation = _parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.Rotation));
     }
 
@@ -100,17 +142,27 @@ public sealed class Transform : Component
     }
 
     /// <summary>The scale in world space, multiplied down the parents (ignores skew from rotated, unevenly scaled parents).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent is null)
+            {
+                return _localScale;
+            }
+
+            RefreshWorld();
+            return _lossyScale;
+        }
+    }
 
     /// <summary>The matrix that maps this transform's local space to world space.</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale)
-                * Matrix4x4.CreateFromQuaternion(LocalRotation)
-                * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent is null ? local : local * _parent.LocalToWorldMatrix;
+            RefreshWorld();
+            return _localToWorld;
         }
     }
 
@@ -217,12 +269,13 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        MarkWorldDirty();
         if (worldPositionStays)
         {
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
@@ -233,6 +286,61 @@ public sealed class Transform : Component
     {
         _localPosition = other._localPosition;
         _localEulerAngles = other._localEulerAngles;
+        _localRotation = other._localRotation;
+        _localRotationStale = other._localRotationStale;
         _localScale = other._localScale;
+        MarkWorldDirty();
+    }
+
+    private void SetLocalEulerAngles(Vector3 value)
+    {
+        _localEulerAngles = value;
+        _localRotationStale = true;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+
+        _worldDirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkWorldDirty();
+        }
+    }
+
+    // Worked out exactly as a walk up the parents would, so a cached read equals a fresh one bit for bit.
+    private void RefreshWorld()
+    {
+        if (!_worldDirty)
+        {
+            return;
+        }
+
+        var rotation = LocalRotation;
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(rotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _localToWorld = local;
+            _worldPosition = _localPosition;
+            _worldRotation = rotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _parent.RefreshWorld();
+            _localToWorld = local * _parent._localToWorld;
+            _worldPosition = Vector3.Transform(_localPosition, _parent._localToWorld);
+            _worldRotation = Quaternion.Concatenate(rotation, _parent._worldRotation);
+            _lossyScale = _parent._lossyScale * _localScale;
+        }
+
+        _worldDirty = false;
     }
 }

@@ -18,6 +18,9 @@ internal sealed class RenderRegistry
 
     public List<Renderer> Renderers => _renderers;
 
+    /// <summary>Counts the changes to <see cref="Renderers"/>, so a drawer can tell when its copy of the list is stale.</summary>
+    public long Version { get; private set; }
+
     public Camera? MainCamera
     {
         get
@@ -56,8 +59,15 @@ internal sealed class RenderRegistry
         {
             renderer.Sequence = ++_sequence;
             _renderers.Add(renderer);
+            Version++;
         }
     }
 
-    public void Remove(Renderer renderer) => _renderers.Remove(renderer);
+    public void Remove(Renderer renderer)
+    {
+        if (_renderers.Remove(renderer))
+        {
+            Version++;
+        }
+    }
 }

@@ -10,8 +10,7 @@ public sealed class SceneDrawer
     private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly List<Camera> _cameras = [];
-    private readonly List<(Renderer Renderer, float Depth)> _visible = [];
-    private readonly Comparison<(Renderer Renderer, float Depth)> _drawOrder = CompareDrawOrder;
+    private readonly List<CameraOrder> _orders = [];
 
     /// <summary>Draws <paramref name="host"/>'s cameras and renderers on <paramref name="canvas"/>.</summary>
     public void Draw(EngineHost host, ICanvas canvas)
@@ -35,63 +34,142 @@ public sealed class SceneDrawer
 
             recording?.BeginCamera(view);
             canvas.BeginViewport(view.Viewport, camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null);
-            Collect(registry, view);
-            foreach (var (renderer, _) in _visible)
+            foreach (var entry in OrderFor(camera).Collect(registry, view))
             {
-                canvas.SetSource(renderer);
-                renderer.Draw(view, canvas);
+                if (entry.Seen)
+                {
+                    canvas.SetSource(entry.Renderer);
+                    entry.Renderer.Draw(view, canvas);
+                }
             }
 
             canvas.EndViewport();
         }
 
-        _visible.Clear();
+        ForgetCamerasNotDrawn();
         _cameras.Clear();
-    }
-
-    private void Collect(RenderRegistry registry, in CameraView view)
-    {
-        _visible.Clear();
-        var mask = view.Camera.CullingMask;
-        var far = view.Camera.FarClipPlane;
-        foreach (var renderer in registry.Renderers)
-        {
-            if ((mask & (1 << renderer.GameObject.Layer)) == 0)
-            {
-                continue;
-            }
-
-            view.ToCanvas(renderer.Transform.Position, out var depth);
-            if (depth < 0 || depth > far)
-            {
-                continue;
-            }
-
-            _visible.Add((renderer, depth));
-        }
-
-        _visible.Sort(_drawOrder);
-    }
-
-    private static int CompareDrawOrder((Renderer Renderer, float Depth) a, (Renderer Renderer, float Depth) b)
-    {
-        var byLayer = a.Renderer.SortingLayer.CompareTo(b.Renderer.SortingLayer);
-        if (byLayer != 0)
-        {
-            return byLayer;
-        }
-
-        var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-        if (byOrder != 0)
-        {
-            return byOrder;
-        }
-
-        // The farther is drawn first, so the nearer covers it.
-        var byDepth = b.Depth.CompareTo(a.Depth);
-        return byDepth != 0 ? byDepth : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
     }
 
     /// <summary>Puts cameras in the order they are drawn: by depth, the earlier enabled first among equal depths.</summary>
     internal static void SortInDrawOrder(List<Camera> cameras) => StableSort.Sort(cameras, ByDepth);
+
+    private CameraOrder OrderFor(Camera camera)
+    {
+        foreach (var order in _orders)
+        {
+            if (ReferenceEquals(order.Camera, camera))
+            {
+                return order;
+            }
+        }
+
+        var added = new CameraOrder(camera);
+        _orders.Add(added);
+        return added;
+    }
+
+    // A camera that is gone lets go of its renderers.
+    private void ForgetCamerasNotDrawn()
+    {
+        for (var i = _orders.Count - 1; i >= 0; i--)
+        {
+            if (!_cameras.Contains(_orders[i].Camera))
+            {
+                _orders.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One camera's renderers in last frame's draw order. Each frame their keys are read afresh in that order, so a scene
+    /// whose order did not change is checked in one pass and not sorted again; the list is rebuilt only when renderers
+    /// enable or disable.
+    /// </summary>
+    private sealed class CameraOrder(Camera camera)
+    {
+        private readonly List<DrawEntry> _entries = [];
+        private long _registryVersion = -1;
+
+        public Camera Camera { get; } = camera;
+
+        public List<DrawEntry> Collect(RenderRegistry registry, in CameraView view)
+        {
+            if (_registryVersion != registry.Version)
+            {
+                _entries.Clear();
+                foreach (var renderer in registry.Renderers)
+                {
+                    _entries.Add(new DrawEntry(renderer));
+                }
+
+                _registryVersion = registry.Version;
+            }
+
+            var mask = view.Camera.CullingMask;
+            var far = view.Camera.FarClipPlane;
+            var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
+            var inOrder = true;
+            for (var i = 0; i < entries.Length; i++)
+            {
+                ref var entry = ref entries[i];
+                var renderer = entry.Renderer;
+                entry.Layer = renderer.SortingLayer;
+                entry.Order = renderer.SortingOrder;
+                entry.Seen = (mask & (1 << renderer.GameObject.Layer)) != 0;
+                if (entry.Seen)
+                {
+                    view.ToCanvas(renderer.Transform.Position, out entry.Depth);
+                    entry.Seen = entry.Depth >= 0 && entry.Depth <= far;
+                }
+                else
+                {
+                    entry.Depth = 0;
+                }
+
+                inOrder = inOrder && (i == 0 || DrawOrder.Compare(entries[i - 1], entry) <= 0);
+            }
+
+            if (!inOrder)
+            {
+                entries.Sort(default(DrawOrder));
+            }
+
+            return _entries;
+        }
+    }
+
+    /// <summary>A renderer with its sort keys as read this frame, and whether the camera sees it.</summary>
+    private struct DrawEntry(Renderer renderer)
+    {
+        public readonly Renderer Renderer = renderer;
+        public readonly long Sequence = renderer.Sequence;
+        public int Layer;
+        public int Order;
+        public float Depth;
+        public bool Seen;
+    }
+
+    private readonly struct DrawOrder : IComparer<DrawEntry>
+    {
+        public static int Compare(in DrawEntry a, in DrawEntry b)
+        {
+            var byLayer = a.Layer.CompareTo(b.Layer);
+            if (byLayer != 0)
+            {
+                return byLayer;
+            }
+
+            var byOrder = a.Order.CompareTo(b.Order);
+            if (byOrder != 0)
+            {
+                return byOrder;
+            }
+
+            // The farther is drawn first, so the nearer covers it.
+            var byDepth = b.Depth.CompareTo(a.Depth);
+            return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+        }
+
+        int IComparer<DrawEntry>.Compare(DrawEntry a, DrawEntry b) => Compare(a, b);
+    }
 }

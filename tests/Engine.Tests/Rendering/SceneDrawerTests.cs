@@ -74,6 +74,59 @@ public sealed class SceneDrawerTests : IDisposable
         Assert.Equal(["order -2", "order 0 far", "order 0 far later", "order 0 near", "order 5", "layer 1"], DrawnNames());
     }
 
+    [Theory]
+    [InlineData("order", new[] { "b", "c", "a" })]
+    [InlineData("layer", new[] { "b", "c", "a" })]
+    [InlineData("farther", new[] { "c", "a", "b" })]
+    [InlineData("re-enabled", new[] { "b", "c", "a" })]
+    [InlineData("behind the camera", new[] { "b", "c" })]
+    [InlineData("out of the camera's layers", new[] { "b", "c" })]
+    [InlineData("destroyed", new[] { "b", "c" })]
+    [InlineData("added", new[] { "d", "a", "b", "c" })]
+    [InlineData("none", new[] { "a", "b", "c" })]
+    public void TheDrawOrderFollowsChangesBetweenFrames(string change, string[] expected)
+    {
+        var a = Add("a", Vector3.Zero);
+        Add("b", Vector3.Zero);
+        var c = Add("c", Vector3.Zero);
+        Draw();
+        Assert.Equal(["a", "b", "c"], DrawnNames());
+
+        switch (change)
+        {
+            case "order":
+                a.SortingOrder = 1;
+                break;
+            case "layer":
+                a.SortingLayer = 1;
+                break;
+            case "farther":
+                c.Transform.Position = new Vector3(0, 0, 2);
+                break;
+            case "re-enabled":
+                a.Enabled = false;
+                a.Enabled = true;
+                break;
+            case "behind the camera":
+                a.Transform.Position = new Vector3(0, 0, -20);
+                break;
+            case "out of the camera's layers":
+                _camera.CullingMask = ~(1 << 5);
+                a.GameObject.Layer = 5;
+                break;
+            case "destroyed":
+                EngineObject.Destroy(a.GameObject);
+                break;
+            case "added":
+                Add("d", Vector3.Zero).SortingOrder = -1;
+                break;
+        }
+
+        Draw();
+
+        Assert.Equal(expected, DrawnNames());
+    }
+
     [Fact]
     public void CamerasDrawInDepthOrderEachWithItsViewportAndLayers()
     {
