@@ -27,7 +27,7 @@ public class BoardBenchmarks
         }
         else
         {
-            _rig.BuildDealt(round: 2, seed: 20270101);
+            _rig.BuildDealt(round: 2);
         }
 
         var hint = _rig.Table.GetHint();
@@ -61,7 +61,7 @@ public class ShuffleBenchmark
     public void Setup()
     {
         _rig = new BoardRig();
-        _rig.BuildDealt(round: 2, seed: 20270101);
+        _rig.BuildDealt(round: 2);
     }
 
     /// <summary>Releases the engine.</summary>

@@ -15,6 +15,8 @@ internal sealed class BoardRig : IDisposable
     public const int Columns = 16;
     public const int Kinds = 34;
 
+    private const int DealSeed = 20270101;
+
     private const string SceneName = "Bench";
 
     public BoardRig()
@@ -64,9 +66,9 @@ internal sealed class BoardRig : IDisposable
     }
 
     /// <summary>A full board dealt by the game's own classic setup, from a fixed seed.</summary>
-    public void BuildDealt(int round, int seed)
+    public void BuildDealt(int round)
     {
-        TwinTiles.Engine.Random.InitState(seed);
+        TwinTiles.Engine.Random.InitState(DealSeed);
         var data = new GameStateData
         {
             NumRow = Rows,

@@ -66,7 +66,8 @@ internal static class PlayBench
 
     private static double Mean(List<FrameFigures> runs, Func<FrameFigures, double> pick) => runs.Average(pick);
 
-    private static int Option(string[] args, string name, int fallback)
+    /// <summary>The whole number after <paramref name="name"/> on the command line, or <paramref name="fallback"/>.</summary>
+    public static int Option(string[] args, string name, int fallback)
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;

@@ -65,11 +65,7 @@ finally
     Directory.Delete(folder, recursive: true);
 }
 
-static int FrameCount(string[] args)
-{
-    var at = Array.IndexOf(args, "--frames");
-    return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 3000;
-}
+static int FrameCount(string[] args) => PlayBench.Option(args, "--frames", 3000);
 
 static SideResult RunSide(string side, string folder, int frames)
 {

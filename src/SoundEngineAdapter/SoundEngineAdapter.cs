@@ -30,16 +30,7 @@ public class SoundEngineAdapter : Behaviour, ISoundAdapter
     /// <inheritdoc />
     public AudioSource? PlaySound(string audioID, SoundChannel channel, float volume, float delay, float startTime, bool? overrideLoop)
     {
-        var controller = Controller;
-        var sound = channel switch
-        {
-            SoundChannel.SFX => controller.Play(audioID, volume, delay, startTime),
-            SoundChannel.Music => controller.PlayMusic(audioID, volume, delay, startTime),
-            SoundChannel.Ambience => controller.PlayAmbience(audioID, volume, delay, startTime),
-            SoundChannel.Voice => NotOnVoice("Play Voice not implemented"),
-            _ => null,
-        };
-        if (sound is null || sound.IsDestroyed)
+        if (PlayOn(audioID, channel, volume, delay, startTime, follow: null) is not { } sound)
         {
             return null;
         }
@@ -58,19 +49,8 @@ public class SoundEngineAdapter : Behaviour, ISoundAdapter
         throw new NotImplementedException();
 
     /// <inheritdoc />
-    public AudioSource? PlaySound3DFollow(string audioID, SoundChannel channel, Transform target, float volume, float delay, float startTime)
-    {
-        var controller = Controller;
-        var sound = channel switch
-        {
-            SoundChannel.SFX => controller.Play(audioID, volume, delay, startTime, target),
-            SoundChannel.Music => controller.PlayMusic(audioID, volume, delay, startTime, target),
-            SoundChannel.Ambience => controller.PlayAmbience(audioID, volume, delay, startTime, target),
-            SoundChannel.Voice => NotOnVoice("Play Voice not implemented"),
-            _ => null,
-        };
-        return sound is null || sound.IsDestroyed ? null : sound.PrimarySource;
-    }
+    public AudioSource? PlaySound3DFollow(string audioID, SoundChannel channel, Transform target, float volume, float delay, float startTime) =>
+        PlayOn(audioID, channel, volume, delay, startTime, target)?.PrimarySource;
 
     /// <inheritdoc />
     public void SetFinishCallback(string audioID, Action callback)
@@ -135,6 +115,21 @@ public class SoundEngineAdapter : Behaviour, ISoundAdapter
         {
             controller.StopMusic(controller.MusicCrossFadeOut);
         }
+    }
+
+    /// <summary>Plays on the channel's middleware call; null when nothing plays or the object is already gone.</summary>
+    private SoundObject? PlayOn(string audioID, SoundChannel channel, float volume, float delay, float startTime, Transform? follow)
+    {
+        var controller = Controller;
+        var sound = channel switch
+        {
+            SoundChannel.SFX => controller.Play(audioID, volume, delay, startTime, follow),
+            SoundChannel.Music => controller.PlayMusic(audioID, volume, delay, startTime, follow),
+            SoundChannel.Ambience => controller.PlayAmbience(audioID, volume, delay, startTime, follow),
+            SoundChannel.Voice => NotOnVoice("Play Voice not implemented"),
+            _ => null,
+        };
+        return sound is null || sound.IsDestroyed ? null : sound;
     }
 
     private static SoundObject? NotOnVoice(string line)

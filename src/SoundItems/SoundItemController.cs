@@ -113,19 +113,19 @@ public sealed class SoundItemController : Behaviour
     }
 
     /// <summary>Pauses the music.</summary>
-    public void PauseMusic(float fadeOut = 0f) => ForEach(s => s.Channel == SoundItemChannel.Music, s => s.Pause(fadeOut));
+    public void PauseMusic(float fadeOut = 0f) => OnChannel(SoundItemChannel.Music, s => s.Pause(fadeOut));
 
     /// <summary>Resumes the music.</summary>
-    public void UnpauseMusic(float fadeIn = 0f) => ForEach(s => s.Channel == SoundItemChannel.Music, s => s.Unpause(fadeIn));
+    public void UnpauseMusic(float fadeIn = 0f) => OnChannel(SoundItemChannel.Music, s => s.Unpause(fadeIn));
 
     /// <summary>Stops the ambience.</summary>
     public void StopAmbience(float fadeOut = 0f) => StopChannel(SoundItemChannel.Ambience, fadeOut);
 
     /// <summary>Pauses the ambience.</summary>
-    public void PauseAmbience(float fadeOut = 0f) => ForEach(s => s.Channel == SoundItemChannel.Ambience, s => s.Pause(fadeOut));
+    public void PauseAmbience(float fadeOut = 0f) => OnChannel(SoundItemChannel.Ambience, s => s.Pause(fadeOut));
 
     /// <summary>Resumes the ambience.</summary>
-    public void UnpauseAmbience(float fadeIn = 0f) => ForEach(s => s.Channel == SoundItemChannel.Ambience, s => s.Unpause(fadeIn));
+    public void UnpauseAmbience(float fadeIn = 0f) => OnChannel(SoundItemChannel.Ambience, s => s.Unpause(fadeIn));
 
     internal AudioMixerGroup? GroupFor(SoundItemChannel channel) => Mixer?.FindGroup(channel switch
     {
@@ -190,7 +190,9 @@ public sealed class SoundItemController : Behaviour
         return sound;
     }
 
-    private void StopChannel(SoundItemChannel channel, float fadeOut) => ForEach(s => s.Channel == channel, s => s.Stop(fadeOut));
+    private void StopChannel(SoundItemChannel channel, float fadeOut) => OnChannel(channel, s => s.Stop(fadeOut));
+
+    private void OnChannel(SoundItemChannel channel, Action<SoundObject> action) => ForEach(s => s.Channel == channel, action);
 
     private SoundObject? Start(string id, SoundItemChannel channel, float volume, float delay, float startTime, Transform? follow)
     {

@@ -333,18 +333,12 @@ public class SimpleSoundPlayer : ZuModule, IAudioPlayer
                 _mute = value;
                 if (value)
                 {
-                    if (_muteRoutine is not null)
-                    {
-                        _player.StopCoroutine(_muteRoutine);
-                    }
-
-                    _muteRoutine = null;
+                    StopRoutine(ref _muteRoutine);
                     unmuteFadingVol = 0f;
                 }
                 else
                 {
-                    var routine = _player.StartCoroutine(Unmute(_player._unmuteFadeLength));
-                    _muteRoutine = routine.IsDone ? null : routine;
+                    RestartRoutine(ref _muteRoutine, Unmute(_player._unmuteFadeLength));
                 }
 
                 ApplyVolume();
@@ -377,17 +371,8 @@ public class SimpleSoundPlayer : ZuModule, IAudioPlayer
         }
 
         /// <summary>Fades the fade factor to <paramref name="finalVol"/> (clamped to 0..1) over <paramref name="fadeLen"/> seconds, replacing a running fade.</summary>
-        public void Fade(float finalVol, float fadeLen)
-        {
-            if (_fadeRoutine is not null)
-            {
-                _player.StopCoroutine(_fadeRoutine);
-            }
-
-            // A fade of no length ends inside the call, leaving no running routine to keep.
-            var routine = _player.StartCoroutine(FadingVolume(System.Math.Clamp(finalVol, 0f, 1f), fadeLen));
-            _fadeRoutine = routine.IsDone ? null : routine;
-        }
+        public void Fade(float finalVol, float fadeLen) =>
+            RestartRoutine(ref _fadeRoutine, FadingVolume(System.Math.Clamp(finalVol, 0f, 1f), fadeLen));
 
         /// <summary>The fade routine: linear steps on the frame's scaled delta time, then the exact final value.</summary>
         public IEnumerator FadingVolume(float finalVol, float fadeLen)
@@ -423,6 +408,26 @@ public class SimpleSoundPlayer : ZuModule, IAudioPlayer
             unmuteFadingVol = 1f;
             ApplyVolume();
             _muteRoutine = null;
+        }
+
+        private void StopRoutine(ref Coroutine? slot)
+        {
+            if (slot is not null)
+            {
+                _player.StopCoroutine(slot);
+            }
+
+            slot = null;
+        }
+
+        /// <summary>Replaces the routine in <paramref name="slot"/> with <paramref name="routine"/>, started now.</summary>
+        private void RestartRoutine(ref Coroutine? slot, IEnumerator routine)
+        {
+            StopRoutine(ref slot);
+
+            // A ramp of no length ends inside the start, leaving no running routine to keep.
+            var started = _player.StartCoroutine(routine);
+            slot = started.IsDone ? null : started;
         }
     }
 }
