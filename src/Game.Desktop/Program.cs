@@ -28,8 +28,7 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            WriteUsageError(e);
             return 2;
         }
 
@@ -61,10 +60,15 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            WriteUsageError(e);
             return null;
         }
+    }
+
+    private static void WriteUsageError(ArgumentException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        Console.Error.WriteLine(DesktopOptions.Usage);
     }
 
     private static int RunWindowed(DesktopOptions options, StartingLookup lookup, QuitSignals signals)

@@ -39,7 +39,7 @@ public sealed class RegionLookupServer : IDisposable
     public int Port { get; }
 
     /// <summary>The code a client on this machine is answered.</summary>
-    public string LocalCountry => _fixedCountry ?? _localCountry;
+    public string LocalCountry => _localCountry;
 
     /// <summary>
     /// Starts the service on <paramref name="port"/> (0: a free port of the system's choosing, so two services never

@@ -65,8 +65,7 @@ public static class MenuSceneBuilder
             var home = ScenePieces.IconButton("Home", "UI/Buttons/home.png", view.Transform, new Vector2((-visible.X / 2) + 70, (visible.Y / 2) - 70), () => modeFrag.OnBackButton());
             Tag(home);
             home.GameObject.SetActive(false);
-            var comingSoon = ScenePieces.Picture("Coming Soon", "UI/Panels/banner.png", view.Transform, new Vector2(0, -320), 500, 70);
-            comingSoon.Depth = 2;
+            var comingSoon = ScenePieces.Picture("Coming Soon", "UI/Panels/banner.png", view.Transform, new Vector2(0, -320), 500, 70, depth: 2);
             ScenePieces.Caption("Caption", "Coming soon...", comingSoon.Transform, Vector2.Zero, 36, 480, depth: 3);
             comingSoon.GameObject.SetActive(false);
             modeFrag.Activity = activity;
@@ -85,7 +84,7 @@ public static class MenuSceneBuilder
         var panel = new GameObject(name, parent);
         panel.Transform.LocalPosition = new Vector3(0, -20, 0);
         panel.AddComponent<Panel>();
-        ScenePieces.Picture("Frame", "UI/Panels/menu.png", panel.Transform, new Vector2(0, 0), 420, 490).Depth = -1;
+        ScenePieces.Picture("Frame", "UI/Panels/menu.png", panel.Transform, new Vector2(0, 0), 420, 490, depth: -1);
         return panel.Transform;
     }
 

@@ -78,13 +78,12 @@ internal static class PlaySceneParts
         camera.BackgroundColor = new Color(0.08f, 0.1f, 0.16f);
 
         var background = Background();
-        var ui = new GameObject("UI Root").AddComponent<UiRoot>();
-        ui.Font = GameAssets.Font();
+        var ui = ScenePieces.Ui();
 
         var hud = new GameObject("HUD", ui.Transform);
         var fit = hud.AddComponent<FitUiWidth>();
         fit.DesignWidth = UiWidth;
-        fit.Stretch = Picture("HUD bar", hud.Transform, "UI/HUD/hud_bar.png", new Vector2(0f, HudY), new Vector2(UiWidth, HudHeight), HudDepth);
+        fit.Stretch = ScenePieces.Picture("HUD bar", "UI/HUD/hud_bar.png", hud.Transform, new Vector2(0f, HudY), UiWidth, HudHeight, HudDepth);
         var pause = IconButton(hud.Transform, ButtonIds.Pause, "UI/Buttons/pause.png", -600f, "Pause");
         var help = IconButton(hud.Transform, "HelpButton", "UI/Buttons/help.png", -530f, "Help");
         ValueBlock(hud.Transform, "Score", BindingHandler.CurrentScoreId, -405f, 160f, Gold);
@@ -136,18 +135,6 @@ internal static class PlaySceneParts
         return activity;
     }
 
-    /// <summary>A picture widget under <paramref name="parent"/>.</summary>
-    public static SpriteWidget Picture(string name, Transform parent, string picture, Vector2 position, Vector2 size, int depth = 0)
-    {
-        var widget = new GameObject(name, parent).AddComponent<SpriteWidget>();
-        widget.Picture = GameAssets.Picture(picture);
-        widget.Width = size.X;
-        widget.Height = size.Y;
-        widget.Depth = depth;
-        widget.Transform.LocalPosition = new Vector3(position, 0f);
-        return widget;
-    }
-
     /// <summary>A label under <paramref name="parent"/>, one line high.</summary>
     public static Label Caption(Transform parent, string name, string text, Vector2 position, float width, int fontSize, Color? color = null)
     {
@@ -184,7 +171,7 @@ internal static class PlaySceneParts
 
     private static WidgetButton IconButton(Transform parent, string id, string picture, float x, string caption)
     {
-        var face = Picture(id, parent, picture, new Vector2(x, IconY), new Vector2(IconSize, IconSize * 116f / 112f), 1);
+        var face = ScenePieces.Picture(id, picture, parent, new Vector2(x, IconY), IconSize, IconSize * 116f / 112f, 1);
         var reference = face.GameObject.AddComponent<ObjectRef>();
         reference.useCustomId = true;
         reference.customId = id;
@@ -218,9 +205,9 @@ internal static class PlaySceneParts
     private static SpriteWidget TimeBar(Transform parent, string name, string art)
     {
         const float scale = 0.7f;
-        var frame = Picture(name, parent, $"UI/Bars/{art}_frame.png", new Vector2(110f, HudY), new Vector2(600f * scale, 44f * scale), 1);
+        var frame = ScenePieces.Picture(name, $"UI/Bars/{art}_frame.png", parent, new Vector2(110f, HudY), 600f * scale, 44f * scale, 1);
         frame.GameObject.SetActive(false);
-        return Picture(name + " fill", frame.Transform, $"UI/Bars/{art}_fill.png", Vector2.Zero, new Vector2(584f * scale, 28f * scale), 2);
+        return ScenePieces.Picture(name + " fill", $"UI/Bars/{art}_fill.png", frame.Transform, Vector2.Zero, 584f * scale, 28f * scale, 2);
     }
 
     private static MessageDisplay Banner(Transform ui)
@@ -229,7 +216,7 @@ internal static class PlaySceneParts
         panel.Depth = BannerDepth;
         panel.Width = BannerWidth;
         panel.Height = 100f;
-        Picture("Banner picture", panel.Transform, "UI/Panels/banner.png", Vector2.Zero, new Vector2(BannerWidth, 100f));
+        ScenePieces.Picture("Banner picture", "UI/Panels/banner.png", panel.Transform, Vector2.Zero, BannerWidth, 100f);
         var text = Caption(panel.Transform, "Banner text", string.Empty, Vector2.Zero, BannerWidth - 40f, 46);
         var banner = panel.GameObject.AddComponent<MessageDisplay>();
         banner.Label = text;
@@ -248,12 +235,12 @@ internal static class PlaySceneParts
         panel.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
 
         const float scale = 1.4f;
-        Picture("Help backdrop", panel.Transform, "UI/Panels/popup.png", Vector2.Zero, new Vector2(640f * scale, 480f * scale));
+        ScenePieces.Picture("Help backdrop", "UI/Panels/popup.png", panel.Transform, Vector2.Zero, 640f * scale, 480f * scale);
         Caption(panel.Transform, "Help title", "How to play", new Vector2(0f, 268f), 600f, 38);
-        Picture("Help picture", panel.Transform, "UI/Help/help_panel.png", new Vector2(0f, -15f), new Vector2(760f * 0.66f, 544f * 0.66f), 1);
+        ScenePieces.Picture("Help picture", "UI/Help/help_panel.png", panel.Transform, new Vector2(0f, -15f), 760f * 0.66f, 544f * 0.66f, 1);
         Caption(panel.Transform, "Help line 1", "Match two tiles with the same picture.", new Vector2(0f, -235f), 820f, 26, Ink);
         Caption(panel.Transform, "Help line 2", "The path between them may turn at most twice.", new Vector2(0f, -272f), 820f, 26, Ink);
-        var close = Picture("Help close", panel.Transform, "UI/Buttons/close.png", new Vector2(400f, 268f), new Vector2(56f, 58f), 2);
+        var close = ScenePieces.Picture("Help close", "UI/Buttons/close.png", panel.Transform, new Vector2(400f, 268f), 56f, 58f, 2);
         close.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
         panel.GameObject.SetActive(false);
         return help;

@@ -35,12 +35,13 @@ public static class ScenePieces
     }
 
     /// <summary>A picture widget of <paramref name="width"/> by <paramref name="height"/> UI units at <paramref name="position"/>.</summary>
-    public static SpriteWidget Picture(string name, string picturePath, Transform parent, Vector2 position, float width, float height)
+    public static SpriteWidget Picture(string name, string picturePath, Transform parent, Vector2 position, float width, float height, int depth = 0)
     {
         var picture = new GameObject(name, parent).AddComponent<SpriteWidget>();
         picture.Picture = GameAssets.Picture(picturePath);
         picture.Width = width;
         picture.Height = height;
+        picture.Depth = depth;
         picture.Transform.LocalPosition = new Vector3(position, 0);
         return picture;
     }

@@ -45,13 +45,6 @@ public static class SoundSceneParts
         return toggle;
     }
 
-    private static GameObject Picture(Transform parent, string name, string file, int depth)
-    {
-        var sprite = new GameObject(name, parent).AddComponent<SpriteWidget>();
-        sprite.Picture = GameAssets.Picture(file);
-        sprite.Width = ToggleSize;
-        sprite.Height = ToggleSize * 116f / 112f;
-        sprite.Depth = depth;
-        return sprite.GameObject;
-    }
+    private static GameObject Picture(Transform parent, string name, string file, int depth) =>
+        ScenePieces.Picture(name, file, parent, Vector2.Zero, ToggleSize, ToggleSize * 116f / 112f, depth).GameObject;
 }

@@ -42,8 +42,7 @@ public static class StartSceneBuilder
 
             var check = new GameObject("Region Check", view.Transform);
             var frame = ScenePieces.Picture("Bar Frame", "UI/Bars/loading_frame.png", check.Transform, new Vector2(0, -300), 480, 40);
-            var fill = ScenePieces.Picture("Bar Fill", "UI/Bars/loading_fill.png", frame.Transform, Vector2.Zero, 464, 24);
-            fill.Depth = 1;
+            var fill = ScenePieces.Picture("Bar Fill", "UI/Bars/loading_fill.png", frame.Transform, Vector2.Zero, 464, 24, depth: 1);
             var controller = check.AddComponent<MagicContentController>();
             controller.forceShowReal = true;
             controller.DisableCache = false;

@@ -47,11 +47,7 @@ public sealed class PrintScreen : Behaviour
             ScreenCapture.CaptureScreenshot(path);
             EngineLog.Info($"screenshot: saving {path}");
         }
-        catch (IOException e)
-        {
-            EngineLog.Warning($"screenshot: cannot write {path}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Warning($"screenshot: cannot write {path}: {e.Message}");
         }
