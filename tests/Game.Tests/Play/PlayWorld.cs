@@ -97,7 +97,7 @@ internal sealed class PlayWorld : IDisposable
     public void Frames(int count) => Game.Runner.RunFrames(count);
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
-    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds * 64f));
+    public void Run(float seconds) => Game.Run(seconds);
 
     /// <summary>Runs past the round-start animation.</summary>
     public void FinishAppear()

@@ -83,7 +83,7 @@ public sealed class PopUpWorld : IDisposable
     public void Frames(int count) => _game.Runner.RunFrames(count);
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time (1/64 s a frame).</summary>
-    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds * 64f));
+    public void Run(float seconds) => _game.Run(seconds);
 
     /// <summary>Runs frames until the real time since start-up reaches <paramref name="seconds"/>, skipping ahead on the clock.</summary>
     public void SkipTo(float seconds)

@@ -151,7 +151,7 @@ internal sealed class RelaxWorld : IDisposable
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
-    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
+    public void Run(float seconds) => Frames(GameTestHost.FramesFor(seconds));
 
     public void Dispose() => Game.Dispose();
 }
