@@ -56,7 +56,7 @@ internal sealed class BoardWorld : IDisposable
 
     public List<string> Journal { get; } = [];
 
-    public GridEntity At(int x, int y) => Table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
+    public GridEntity At(int x, int y) => BoardPicture.TileAt(Table, x, y);
 
     public static string Cell(GridEntity unit) => $"({unit.TableX},{unit.TableY})";
 

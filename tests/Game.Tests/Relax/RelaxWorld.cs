@@ -1,4 +1,3 @@
-using System.Numerics;
 using TwinTiles.Architecture;
 using TwinTiles.Engine;
 using TwinTiles.Engine.Json;
@@ -110,13 +109,12 @@ internal sealed class RelaxWorld : IDisposable
         return board.ToData();
     }
 
-    public GridEntity At(int x, int y) => Table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
+    public GridEntity At(int x, int y) => BoardPicture.TileAt(Table, x, y);
 
     /// <summary>Clicks a tile where it is drawn on the screen.</summary>
     public void Click(GridEntity unit)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(unit.Transform.Position);
-        Game.Runner.Input.Click(new Vector2(screen.X, screen.Y));
+        Game.Runner.Input.Click(OnScreen.PointOf(unit));
         Frames(2);
     }
 
