@@ -1,4 +1,5 @@
 using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
 using TwinTiles.Game.Platform;
 using TwinTiles.Game.Tests.Fixtures;
 using TwinTiles.Widgets;
@@ -89,9 +90,9 @@ public sealed class PopUpWorld : IDisposable
     public void SkipTo(float seconds)
     {
         var clock = _game.Runner.Clock;
-        if (clock.Seconds + (1.0 / 64.0) < seconds)
+        if (clock.Seconds + ManualClock.DefaultStep < seconds)
         {
-            clock.Advance(seconds - (1.0 / 64.0) - clock.Seconds);
+            clock.Advance(seconds - ManualClock.DefaultStep - clock.Seconds);
         }
 
         while (Now < seconds)

@@ -1,5 +1,6 @@
 using TwinTiles.Architecture;
 using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Json;
 using TwinTiles.Game.Tests.Fixtures;
 using TwinTiles.Widgets;
@@ -16,7 +17,7 @@ namespace TwinTiles.Game.Tests.Relax;
 internal sealed class RelaxWorld : IDisposable
 {
     /// <summary>The headless clock's step.</summary>
-    public const float Step = 1f / 64f;
+    public const float Step = (float)ManualClock.DefaultStep;
 
     /// <summary>The round-start animation: a 0.5 s wait and 1.4 s of falling tiles.</summary>
     public const float AppearTime = 1.9f;
