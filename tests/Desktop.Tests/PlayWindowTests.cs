@@ -23,7 +23,7 @@ public sealed class PlayWindowTests(DesktopSession session)
             var preferences = Path.Combine(folder, PreferenceLocation.FileName);
             SaveBoard(preferences);
             var shot = Path.Combine(folder, "play.png");
-            var info = EntryPointTests.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Play", "--frames", "540", "--screenshot", shot]);
+            var info = GameRun.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Play", "--frames", "540", "--screenshot", shot]);
             info.Environment["TWINTILES_DATA_DIR"] = folder;
 
             using var game = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
