@@ -73,8 +73,7 @@ internal sealed class BoardWorld : IDisposable
     public Vector2 ScreenOf(GridEntity unit)
     {
         var world = Container.Transform.Position + Table.TableCoordToLocalPos(unit.TableX, unit.TableY);
-        var screen = Camera.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
+        return ScreenView.PointOf(Camera, world);
     }
 
     public void Touch(int x, int y) => Table.HandleUnitTouch(At(x, y));

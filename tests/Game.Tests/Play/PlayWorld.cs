@@ -65,7 +65,7 @@ internal sealed class PlayWorld : IDisposable
     public SaveSystem Saves => Game.Architecture.GetSystem<SaveSystem>();
 
     /// <summary>The banner's text while it shows, else none.</summary>
-    public static string? BannerText => OnScreen.BannerText;
+    public static string? BannerText => ScreenView.BannerText;
 
     public GridEntity At(int x, int y) => BoardPicture.TileAt(Table, x, y);
 
@@ -73,7 +73,7 @@ internal sealed class PlayWorld : IDisposable
     public string[] Picture() => BoardPicture.Draw(Table);
 
     /// <summary>The screen point over the tile's centre where it stands now.</summary>
-    public static Vector2 ScreenOf(GridEntity unit) => OnScreen.PointOf(unit);
+    public static Vector2 ScreenOf(GridEntity unit) => ScreenView.PointOf(unit);
 
     /// <summary>Clicks the tile at its place on the screen and runs the two frames of the click.</summary>
     public void Click(int x, int y)

@@ -75,7 +75,7 @@ public sealed class PopUpWorld : IDisposable
         ?? EngineObject.FindObjectsOfType<GameObject>(includeInactive: true).First(static o => o.Name == PauseActivity.UnitContainerName);
 
     /// <summary>The banner's text while it shows, else none.</summary>
-    public static string? BannerText => OnScreen.BannerText;
+    public static string? BannerText => ScreenView.BannerText;
 
     public static string LabelText(string id) => Zu.ObjectRegistry.Get<Label>(id)!.Text;
 

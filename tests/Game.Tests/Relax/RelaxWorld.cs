@@ -115,7 +115,7 @@ internal sealed class RelaxWorld : IDisposable
     /// <summary>Clicks a tile where it is drawn on the screen.</summary>
     public void Click(GridEntity unit)
     {
-        Game.Runner.Input.Click(OnScreen.PointOf(unit));
+        Game.Runner.Input.Click(ScreenView.PointOf(unit));
         Frames(2);
     }
 
