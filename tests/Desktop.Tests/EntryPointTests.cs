@@ -55,7 +55,7 @@ public sealed class EntryPointTests
         var data = Directory.CreateTempSubdirectory("twintiles-print-").FullName;
         try
         {
-            var info = StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Menu"]);
+            var info = GameRun.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Menu"]);
             info.Environment["TWINTILES_DATA_DIR"] = data;
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var output = process.StandardOutput.ReadToEndAsync();
@@ -131,7 +131,7 @@ public sealed class EntryPointTests
         var folder = Directory.CreateTempSubdirectory("twintiles-signal-").FullName;
         try
         {
-            var info = StartInfo(display: null, ["--headless"]);
+            var info = GameRun.StartInfo(display: null, ["--headless"]);
             info.Environment["TWINTILES_DATA_DIR"] = folder;
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
@@ -225,6 +225,4 @@ public sealed class EntryPointTests
 
     private static (int Code, string Output, string Error) Run(string? display, string[] args, params (string Name, string Value)[] environment) =>
         GameRun.Run(display, args, environment);
-
-    internal static ProcessStartInfo StartInfo(string? display, string[] args) => GameRun.StartInfo(display, args);
 }

@@ -11,10 +11,7 @@ namespace TwinTiles.Desktop.Tests;
 public sealed class PlayWindowTests(DesktopSession session)
 {
     // A known classic board: the two a at the top left form a pair, and other pairs stay after it.
-    private static readonly string[] Board = ["abcdefgh", "aijklmno", "bcdefghp", "ijklmnop"];
-
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 720;
+    private static readonly ClassicBoard Board = ClassicBoard.FromRows(["abcdefgh", "aijklmno", "bcdefghp", "ijklmnop"]);
 
     [XdotoolFact]
     public void Two_tiles_of_a_pair_clicked_with_the_real_mouse_leave_the_board_and_the_rest_show_their_pictures()
@@ -26,7 +23,7 @@ public sealed class PlayWindowTests(DesktopSession session)
             var preferences = Path.Combine(folder, PreferenceLocation.FileName);
             SaveBoard(preferences);
             var shot = Path.Combine(folder, "play.png");
-            var info = EntryPointTests.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Play", "--frames", "540", "--screenshot", shot]);
+            var info = GameRun.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Play", "--frames", "540", "--screenshot", shot]);
             info.Environment["TWINTILES_DATA_DIR"] = folder;
 
             using var game = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
@@ -34,8 +31,8 @@ public sealed class PlayWindowTests(DesktopSession session)
             var error = game.StandardError.ReadToEndAsync();
 
             // Past the start-up and the 1.9 s round-start animation, the first tile and then its partner below it.
-            var (x1, y1) = CellCentre(0, 0);
-            var (x2, y2) = CellCentre(0, 1);
+            var (x1, y1) = Board.CellCentre(0, 0);
+            var (x2, y2) = Board.CellCentre(0, 1);
             using (var press = Xdotool.Start(
                 $"search --sync --name \"^Twin Tiles$\" sleep 4 " +
                 $"mousemove --window %1 {x1} {y1} mousedown 1 sleep 0.15 mouseup 1 sleep 0.3 " +
@@ -56,9 +53,9 @@ public sealed class PlayWindowTests(DesktopSession session)
 
             // On screen: two empty cells, and a tile with its picture in every other cell.
             var face = session.Run((_, _) => Pictures.PixelAt(Path.Combine(AppContext.BaseDirectory, "Assets", "Tiles", "tile.png"), 64, 64));
-            for (var y = 0; y < Board.Length; y++)
+            for (var y = 0; y < Board.Rows; y++)
             {
-                for (var x = 0; x < Board[y].Length; x++)
+                for (var x = 0; x < Board.Columns; x++)
                 {
                     var (faceShare, pictureShare) = session.Run((_, _) => Look(shot, x, y, face));
                     if (x == 0 && y <= 1)
@@ -81,64 +78,16 @@ public sealed class PlayWindowTests(DesktopSession session)
 
     private static void SaveBoard(string preferences)
     {
-        var data = new GameStateData
-        {
-            NumRow = Board.Length,
-            NumCol = Board[0].Length,
-            LevelRound = 1,
-            CurrentGameMode = GameMode.Classic,
-            HintLeft = 3,
-            ShuffleLeft = 3,
-            TimeLimit = 300f,
-            TimeLeft = 300f,
-            TileReferences = [],
-        };
-        for (var y = 0; y < Board.Length; y++)
-        {
-            for (var x = 0; x < Board[y].Length; x++)
-            {
-                data.TileReferences.Add(new TileReference(Board[y][x] - 'a') { GridX = x, GridY = y });
-            }
-        }
-
-        data.TileCount = data.TileReferences.Count;
         var store = new PreferenceStore(preferences);
-        store.SetString(SaveSystem.SavedDataKey, PlainJson.ToJson(data));
-        store.SetInt(SaveSystem.SavedKey, 1);
-        store.SetInt(SaveSystem.SavedGameModeKey, (int)GameMode.Classic);
+        Board.SaveTo(store);
         Assert.True(store.Save());
-    }
-
-    // The classic cell of a board this size in a 16:9 window: the view is 10 world units high (72 pixels each), the
-    // board's canvas takes the lower 92 % of it and is centred on a container 0.4 units below the world's origin; the
-    // camera stands above the origin so that the board is centred below the 76-unit HUD bar.
-    private const float CameraY = (76f / 720f * 5f) - 0.4f;
-
-    private static float CellSize()
-    {
-        const float viewHeight = 10f;
-        const float viewWidth = viewHeight * WindowWidth / WindowHeight;
-        var (rows, cols) = (Board.Length, Board[0].Length);
-        var width = viewWidth / (cols + 0.5f);
-        var height = ((0.92f * viewHeight) - (0.5f * width)) / rows;
-        return MathF.Min(width, MathF.Min(height, 1.2f * width));
-    }
-
-    private static (int X, int Y) CellCentre(int x, int y)
-    {
-        const float pixelsPerUnit = WindowHeight / 10f;
-        var size = CellSize();
-        var (rows, cols) = (Board.Length, Board[0].Length);
-        var worldX = size * ((2 * x) - cols + 1) / 2f;
-        var worldY = (size * (rows - (2 * y) - 1) / 2f) - 0.4f - CameraY;
-        return ((int)MathF.Round((WindowWidth / 2f) + (worldX * pixelsPerUnit)), (int)MathF.Round((WindowHeight / 2f) - (worldY * pixelsPerUnit)));
     }
 
     // The shares of the cell's inner box near the tile face's colour, and of its middle far from it (the picture).
     private static (double Face, double Picture) Look(string shot, int x, int y, NativeColor face)
     {
-        var (cx, cy) = CellCentre(x, y);
-        var half = (int)(CellSize() * WindowHeight / 10f * 0.45f);
+        var (cx, cy) = Board.CellCentre(x, y);
+        var half = Board.InnerHalf;
         var inner = Pictures.CountNear(shot, cx - half, cy - half, 2 * half, 2 * half, face, tolerance: 12);
         var middle = half / 2;
         var pictureArea = 4 * middle * middle;

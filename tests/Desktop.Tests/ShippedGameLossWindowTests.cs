@@ -1,5 +1,4 @@
 using TwinTiles.Desktop.Tests.Harness;
-using TwinTiles.Engine.Json;
 using TwinTiles.Engine.Storage;
 using static TwinTiles.Desktop.Tests.Harness.ShippedScreens;
 
@@ -45,35 +44,11 @@ public sealed class ShippedGameLossWindowTests
 
     private static void SaveGameAboutToTimeOut(string preferences)
     {
-        string[] rows = ["abcdefgh", "aijklmno", "bcdefghp", "ijklmnop"];
-        var data = new GameStateData
-        {
-            NumRow = rows.Length,
-            NumCol = rows[0].Length,
-            LevelRound = 2,
-            Score = Score,
-            CurrentGameMode = GameMode.Classic,
-            HintLeft = 3,
-            ShuffleLeft = 3,
-            TimeLimit = 100f,
-            TimeLeft = SecondsLeft,
-            TileReferences = [],
-        };
-        for (var y = 0; y < rows.Length; y++)
-        {
-            for (var x = 0; x < rows[y].Length; x++)
-            {
-                data.TileReferences.Add(new TileReference(rows[y][x] - 'a') { GridX = x, GridY = y });
-            }
-        }
-
-        data.TileCount = data.TileReferences.Count;
         var store = new PreferenceStore(preferences);
         store.SetInt(ProfileModel.RegionCheckKey, 1);
         store.SetInt(ProfileModel.RealContentKey, 1);
-        store.SetString(SaveSystem.SavedDataKey, PlainJson.ToJson(data));
-        store.SetInt(SaveSystem.SavedKey, 1);
-        store.SetInt(SaveSystem.SavedGameModeKey, (int)GameMode.Classic);
+        ClassicBoard.FromRows(["abcdefgh", "aijklmno", "bcdefghp", "ijklmnop"], levelRound: 2, score: Score, timeLimit: 100f, timeLeft: SecondsLeft)
+            .SaveTo(store);
         Assert.True(store.Save());
     }
 }

@@ -33,6 +33,42 @@ internal sealed class ClassicBoard
         return new ClassicBoard(PlainJson.FromJson<GameStateData>(text));
     }
 
+    /// <summary>A classic board laid out from <paramref name="rows"/>, one letter a tile kind ('a' the first).</summary>
+    public static ClassicBoard FromRows(string[] rows, int levelRound = 1, int score = 0, float timeLimit = 300f, float timeLeft = 300f)
+    {
+        var data = new GameStateData
+        {
+            NumRow = rows.Length,
+            NumCol = rows[0].Length,
+            LevelRound = levelRound,
+            Score = score,
+            CurrentGameMode = GameMode.Classic,
+            HintLeft = 3,
+            ShuffleLeft = 3,
+            TimeLimit = timeLimit,
+            TimeLeft = timeLeft,
+            TileReferences = [],
+        };
+        for (var y = 0; y < rows.Length; y++)
+        {
+            for (var x = 0; x < rows[y].Length; x++)
+            {
+                data.TileReferences.Add(new TileReference(rows[y][x] - 'a') { GridX = x, GridY = y });
+            }
+        }
+
+        data.TileCount = data.TileReferences.Count;
+        return new ClassicBoard(data);
+    }
+
+    /// <summary>Puts the board in <paramref name="store"/> as the saved classic game the menu offers to resume.</summary>
+    public void SaveTo(PreferenceStore store)
+    {
+        store.SetString(SaveSystem.SavedDataKey, PlainJson.ToJson(Data));
+        store.SetInt(SaveSystem.SavedKey, 1);
+        store.SetInt(SaveSystem.SavedGameModeKey, (int)GameMode.Classic);
+    }
+
     public TileReference? At(int x, int y) => Data.TileReferences.FirstOrDefault(tile => tile.GridX == x && tile.GridY == y);
 
     /// <summary>
@@ -82,7 +118,7 @@ internal sealed class ClassicBoard
     public bool ShowsTile(WindowPicture picture, int x, int y)
     {
         var (cx, cy) = CellCentre(x, y);
-        var half = (int)(CellSize() * WindowHeight / 10f * 0.45f);
+        var half = InnerHalf;
         var middle = half / 2;
         var face = picture.ShareNear(cx - half, cy - half, 2 * half, 2 * half, Face, tolerance: 12);
         var drawn = 1f - picture.ShareNear(cx - middle, cy - middle, 2 * middle, 2 * middle, Face, tolerance: 40);
@@ -93,7 +129,7 @@ internal sealed class ClassicBoard
     public bool ShowsNothing(WindowPicture picture, int x, int y)
     {
         var (cx, cy) = CellCentre(x, y);
-        var half = (int)(CellSize() * WindowHeight / 10f * 0.45f);
+        var half = InnerHalf;
         return picture.ShareNear(cx - half, cy - half, 2 * half, 2 * half, Face, tolerance: 12) < 0.02f;
     }
 
@@ -115,6 +151,9 @@ internal sealed class ClassicBoard
 
         return wrong;
     }
+
+    /// <summary>Half the side, in window pixels, of the box inside a cell where its tile's face shows.</summary>
+    public int InnerHalf => (int)(CellSize() * WindowHeight / 10f * 0.45f);
 
     private float CellSize()
     {

@@ -13,8 +13,6 @@ internal sealed class GameProcess : IDisposable
 {
     public const string WindowName = "Twin Tiles";
 
-    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "TwinTiles.dll");
-
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
@@ -63,20 +61,12 @@ internal sealed class GameProcess : IDisposable
         var folder = Directory.CreateTempSubdirectory("twintiles-game-").FullName;
         prepare?.Invoke(Path.Combine(folder, PreferenceLocation.FileName));
         var dotnet = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Program);
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
+        var info = GameRun.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), args);
+        info.FileName = dotnet;
         info.Environment["TWINTILES_DATA_DIR"] = folder;
-        info.Environment["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY");
 
         // Nothing but the runtime on the path: the game finds no browser opener, so a test never opens a browser.
         info.Environment["PATH"] = Path.GetDirectoryName(Path.GetFullPath(dotnet)) ?? "";
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        info.Environment.Remove("TWINTILES_REGION_CHECK_URL");
         var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
         var found = Xdotool.Output($"search --sync --name \"^{WindowName}$\"", TimeSpan.FromSeconds(60));
         var window = ulong.Parse(found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0], CultureInfo.InvariantCulture);

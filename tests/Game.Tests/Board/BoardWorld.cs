@@ -56,7 +56,7 @@ internal sealed class BoardWorld : IDisposable
 
     public List<string> Journal { get; } = [];
 
-    public GridEntity At(int x, int y) => Table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
+    public GridEntity At(int x, int y) => BoardPicture.TileAt(Table, x, y);
 
     public static string Cell(GridEntity unit) => $"({unit.TableX},{unit.TableY})";
 
@@ -73,8 +73,7 @@ internal sealed class BoardWorld : IDisposable
     public Vector2 ScreenOf(GridEntity unit)
     {
         var world = Container.Transform.Position + Table.TableCoordToLocalPos(unit.TableX, unit.TableY);
-        var screen = Camera.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
+        return ScreenView.PointOf(Camera, world);
     }
 
     public void Touch(int x, int y) => Table.HandleUnitTouch(At(x, y));

@@ -26,6 +26,10 @@ internal static class BoardPicture
         state.TileCount.Value = state.TileReferences.Count;
     }
 
+    /// <summary>The tile in the cell at (<paramref name="x"/>, <paramref name="y"/>); a cell without one fails the test.</summary>
+    public static GridEntity TileAt(UnitTable table, int x, int y) =>
+        table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
+
     /// <summary>The board of <paramref name="table"/> drawn back as rows of kinds.</summary>
     public static string[] Draw(UnitTable table)
     {

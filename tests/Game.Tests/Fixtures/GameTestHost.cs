@@ -82,6 +82,12 @@ public sealed class GameTestHost : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Frame() => Runner.Frame();
 
+    /// <summary>The frames, at the headless clock's step, that cover <paramref name="seconds"/> of game time.</summary>
+    public static int FramesFor(float seconds) => (int)Math.Ceiling(seconds / ManualClock.DefaultStep);
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
+    public void Run(float seconds) => Runner.RunFrames(FramesFor(seconds));
+
     /// <inheritdoc/>
     public void Dispose()
     {

@@ -58,7 +58,7 @@ public sealed class MenuWorld : IDisposable
     public void Frame() => Game.Frame();
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time (1/64 s a frame).</summary>
-    public void Run(float seconds) => Game.Runner.RunFrames((int)MathF.Ceiling(seconds * 64f));
+    public void Run(float seconds) => Game.Run(seconds);
 
     /// <summary>Clicks at <paramref name="position"/> and runs the two frames of the click.</summary>
     public void Click(Vector2 position)

@@ -65,19 +65,15 @@ internal sealed class PlayWorld : IDisposable
     public SaveSystem Saves => Game.Architecture.GetSystem<SaveSystem>();
 
     /// <summary>The banner's text while it shows, else none.</summary>
-    public static string? BannerText => MessageDisplay.Instance is { } banner && banner.GameObject.ActiveSelf ? banner.Label!.Text : null;
+    public static string? BannerText => ScreenView.BannerText;
 
-    public GridEntity At(int x, int y) => Table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
+    public GridEntity At(int x, int y) => BoardPicture.TileAt(Table, x, y);
 
     /// <summary>The board drawn back as rows of kinds.</summary>
     public string[] Picture() => BoardPicture.Draw(Table);
 
     /// <summary>The screen point over the tile's centre where it stands now.</summary>
-    public static Vector2 ScreenOf(GridEntity unit)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(unit.Transform.Position);
-        return new Vector2(screen.X, screen.Y);
-    }
+    public static Vector2 ScreenOf(GridEntity unit) => ScreenView.PointOf(unit);
 
     /// <summary>Clicks the tile at its place on the screen and runs the two frames of the click.</summary>
     public void Click(int x, int y)
@@ -97,7 +93,7 @@ internal sealed class PlayWorld : IDisposable
     public void Frames(int count) => Game.Runner.RunFrames(count);
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
-    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds * 64f));
+    public void Run(float seconds) => Game.Run(seconds);
 
     /// <summary>Runs past the round-start animation.</summary>
     public void FinishAppear()

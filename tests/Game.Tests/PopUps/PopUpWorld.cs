@@ -1,4 +1,5 @@
 using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
 using TwinTiles.Game.Platform;
 using TwinTiles.Game.Tests.Fixtures;
 using TwinTiles.Widgets;
@@ -74,7 +75,7 @@ public sealed class PopUpWorld : IDisposable
         ?? EngineObject.FindObjectsOfType<GameObject>(includeInactive: true).First(static o => o.Name == PauseActivity.UnitContainerName);
 
     /// <summary>The banner's text while it shows, else none.</summary>
-    public static string? BannerText => MessageDisplay.Instance is { } banner && banner.GameObject.ActiveSelf ? banner.Label!.Text : null;
+    public static string? BannerText => ScreenView.BannerText;
 
     public static string LabelText(string id) => Zu.ObjectRegistry.Get<Label>(id)!.Text;
 
@@ -83,15 +84,15 @@ public sealed class PopUpWorld : IDisposable
     public void Frames(int count) => _game.Runner.RunFrames(count);
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time (1/64 s a frame).</summary>
-    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds * 64f));
+    public void Run(float seconds) => _game.Run(seconds);
 
     /// <summary>Runs frames until the real time since start-up reaches <paramref name="seconds"/>, skipping ahead on the clock.</summary>
     public void SkipTo(float seconds)
     {
         var clock = _game.Runner.Clock;
-        if (clock.Seconds + (1.0 / 64.0) < seconds)
+        if (clock.Seconds + ManualClock.DefaultStep < seconds)
         {
-            clock.Advance(seconds - (1.0 / 64.0) - clock.Seconds);
+            clock.Advance(seconds - ManualClock.DefaultStep - clock.Seconds);
         }
 
         while (Now < seconds)

@@ -76,16 +76,16 @@ public sealed class RelaxMagnetTests
         var label = Assert.Single(EngineObject.FindObjectsOfType<Label>(), l => l.Name == "GainScore(Clone)");
         Assert.Equal("+5", label.Text);
         var ui = world.Activity.UICamera!;
-        var from = ScreenPoint(Camera.Main!, middle);
-        var to = ScreenPoint(ui, ui.ViewportToWorldPoint(new Vector3(0.9f, 0.92f, ui.NearClipPlane)));
+        var from = ScreenView.PointOf(Camera.Main!, middle);
+        var to = ScreenView.PointOf(ui, ui.ViewportToWorldPoint(new Vector3(0.9f, 0.92f, ui.NearClipPlane)));
         Assert.Equal(new Vector2(0.9f * 1280f, 0.92f * 720f), to);
-        AssertNear(Vector2.Lerp(from, to, RelaxWorld.Step / 0.85f), ScreenPoint(ui, label.Transform.Position));
+        AssertNear(Vector2.Lerp(from, to, RelaxWorld.Step / 0.85f), ScreenView.PointOf(ui, label.Transform.Position));
 
         // The explosion shows for 0.48 s (31 frames of 1/64 s); the points fly for 0.85 s (55 frames) and then go.
         world.Frames(31);
         Assert.False(world.BombRenderer.Enabled);
         world.Frames(23);
-        AssertNear(to, ScreenPoint(ui, label.Transform.Position));
+        AssertNear(to, ScreenView.PointOf(ui, label.Transform.Position));
         Assert.True(label);
         world.Frames(1);
         Assert.False(label);
@@ -121,12 +121,6 @@ public sealed class RelaxMagnetTests
 
     private static GameObject? Find(string name) =>
         EngineObject.FindObjectsOfType<GameObject>().FirstOrDefault(o => o.Name == name);
-
-    private static Vector2 ScreenPoint(Camera camera, Vector3 world)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {

@@ -1,6 +1,6 @@
-using System.Numerics;
 using TwinTiles.Architecture;
 using TwinTiles.Engine;
+using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Json;
 using TwinTiles.Game.Tests.Fixtures;
 using TwinTiles.Widgets;
@@ -17,7 +17,7 @@ namespace TwinTiles.Game.Tests.Relax;
 internal sealed class RelaxWorld : IDisposable
 {
     /// <summary>The headless clock's step.</summary>
-    public const float Step = 1f / 64f;
+    public const float Step = (float)ManualClock.DefaultStep;
 
     /// <summary>The round-start animation: a 0.5 s wait and 1.4 s of falling tiles.</summary>
     public const float AppearTime = 1.9f;
@@ -110,13 +110,12 @@ internal sealed class RelaxWorld : IDisposable
         return board.ToData();
     }
 
-    public GridEntity At(int x, int y) => Table.Units[y, x] ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
+    public GridEntity At(int x, int y) => BoardPicture.TileAt(Table, x, y);
 
     /// <summary>Clicks a tile where it is drawn on the screen.</summary>
     public void Click(GridEntity unit)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(unit.Transform.Position);
-        Game.Runner.Input.Click(new Vector2(screen.X, screen.Y));
+        Game.Runner.Input.Click(ScreenView.PointOf(unit));
         Frames(2);
     }
 
@@ -151,7 +150,7 @@ internal sealed class RelaxWorld : IDisposable
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
-    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
+    public void Run(float seconds) => Frames(GameTestHost.FramesFor(seconds));
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinTiles.Engine;
+using TwinTiles.Game.Tests.Fixtures;
 using TwinTiles.Widgets;
 
 namespace TwinTiles.Game.Tests.Stress;
@@ -78,11 +79,7 @@ internal static class ScreenTargets
     }
 
     /// <summary>The window point of a tile's centre.</summary>
-    public static Vector2 ScreenPoint(Camera camera, GridEntity tile)
-    {
-        var point = camera.WorldToScreenPoint(tile.Transform.Position);
-        return new Vector2(point.X, point.Y);
-    }
+    public static Vector2 ScreenPoint(Camera camera, GridEntity tile) => ScreenView.PointOf(camera, tile.Transform.Position);
 
     public static bool OnScreen(Vector2 point) => point.X >= 0 && point.Y >= 0 && point.X < Screen.Width && point.Y < Screen.Height;
 
