@@ -27,8 +27,7 @@ public class AudioDirector : BaseController
     public void HandleSceneLoadedEvent(Scene scene, LoadSceneMode mode)
     {
         PlayBGM(scene.Name);
-        AddButtonSound("GeneralButton", "button_click");
-        AddButtonSound("MenuButton", "connected");
+        AddButtonSounds();
     }
 
     /// <summary>A shell button tagged "UIButton" clicks.</summary>
@@ -162,12 +161,14 @@ public class AudioDirector : BaseController
         musicPlaying = true;
     }
 
-    private static void AddButtonSound(string tag, string audioID)
+    // One pass over the scene's buttons gives each tagged one its click sound.
+    private static void AddButtonSounds()
     {
         foreach (var button in FindObjectsOfType<WidgetButton>(includeInactive: true))
         {
             var target = button.GameObject;
-            if (!target.CompareTag(tag) || target.GetComponent<SingleSoundPlayer>() is not null)
+            var audioID = target.CompareTag("GeneralButton") ? "button_click" : target.CompareTag("MenuButton") ? "connected" : null;
+            if (audioID is null || target.GetComponent<SingleSoundPlayer>() is not null)
             {
                 continue;
             }

@@ -60,10 +60,8 @@ public static class GameBootstrap
     /// with a loader below it carrying the settings asset, and the modules: the settings handler, and the sound
     /// service with its middleware adapter and the middleware's controller holding the game's items.
     /// </summary>
-    private static GameObject BuildRootTemplate(ResourceStore resources, Settings settings)
+    private static void BuildRootTemplate(ResourceStore resources, Settings settings)
     {
-        ArgumentNullException.ThrowIfNull(resources);
-        ArgumentNullException.ThrowIfNull(settings);
         var root = resources.CreateTemplate(RootTemplatePath);
         root.AddComponent<ZuRoot>();
 
@@ -80,7 +78,6 @@ public static class GameBootstrap
         var middleware = sound.AddComponent<SoundItemController>();
         middleware.Catalog = GameAudio.CreateCatalog();
         middleware.Mixer = settings.SimpleSoundPlayerNode.audioMixer;
-        return root;
     }
 
     /// <summary>
@@ -97,7 +94,7 @@ public static class GameBootstrap
     }
 
     /// <summary>The advert service's object, kept across scene loads from its wake; it starts, and initialises the kit, in the first frame.</summary>
-    private static AdService BuildAdService()
+    private static void BuildAdService()
     {
         var serviceObject = new GameObject(AdServiceObjectName);
         serviceObject.SetActive(false);
@@ -105,6 +102,5 @@ public static class GameBootstrap
         service.UseTestAd = false;
         service.interstitialAdId = DesktopAdvertKit.GameInterstitialId;
         serviceObject.SetActive(true);
-        return service;
     }
 }

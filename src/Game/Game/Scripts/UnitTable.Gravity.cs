@@ -1,12 +1,10 @@
-using System.Numerics;
-
 /// <summary>Gravity on the board.</summary>
 public partial class UnitTable
 {
     // Kept between moves, so the end-of-move check allocates nothing once the board has been played on.
     private readonly List<GridEntity> _gravityTiles = [];
     private readonly List<GridEntity> _gravityMoved = [];
-    private readonly Dictionary<GridEntity, Vector3> _gravityDestinations = [];
+    private readonly HashSet<GridEntity> _gravityMovedSet = [];
 
     /// <summary>
     /// Moves the tiles by the round's gravity map: passes over the tiles in row-major order, each tile moving
@@ -23,10 +21,10 @@ public partial class UnitTable
 
         var tiles = _gravityTiles;
         var moved = _gravityMoved;
-        var destinations = _gravityDestinations;
+        var movedSet = _gravityMovedSet;
         tiles.Clear();
         moved.Clear();
-        destinations.Clear();
+        movedSet.Clear();
         CollectUnits(tiles);
         var rows = Units.GetLength(0);
         var cols = Units.GetLength(1);
@@ -49,26 +47,26 @@ public partial class UnitTable
                     tile.TableX = nextX;
                     tile.TableY = nextY;
                     Units[nextY, nextX] = tile;
-                    if (destinations.TryAdd(tile, default))
+                    if (movedSet.Add(tile))
                     {
                         moved.Add(tile);
                     }
 
-                    destinations[tile] = TableCoordToLocalPos(nextX, nextY);
                     any = true;
                 }
             }
         }
         while (any);
 
+        // The grid already holds each tile's final cell, so the slide's end is that cell's centre.
         foreach (var tile in moved)
         {
-            tile.StartTransit(destinations[tile]);
+            tile.StartTransit(TableCoordToLocalPos(tile.TableX, tile.TableY));
         }
 
         // Hold no tiles between moves: they are destroyed with their container.
         tiles.Clear();
         moved.Clear();
-        destinations.Clear();
+        movedSet.Clear();
     }
 }

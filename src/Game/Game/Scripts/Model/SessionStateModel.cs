@@ -7,7 +7,7 @@ public sealed class SessionStateModel : AppModel
     public GameMode SelectedGameMode { get; set; } = GameMode.Classic;
 
     /// <summary>The tile theme, a resource folder name: "Default" or "Hidden".</summary>
-    public string CurrentTheme { get; set; } = "Default";
+    public string CurrentTheme { get; set; } = TileResources.DefaultTheme;
 
     /// <summary>The number of tile pictures in the theme's sprite set, set by the play screen when it loads the set.</summary>
     public int CurrentThemeSize { get; set; }

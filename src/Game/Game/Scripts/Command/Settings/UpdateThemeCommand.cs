@@ -7,10 +7,10 @@ using TwinTiles.Architecture;
 public sealed class UpdateThemeCommand : AppCommand
 {
     /// <summary>The theme of the stand-by content.</summary>
-    public const string DefaultTheme = "Default";
+    public const string DefaultTheme = TileResources.DefaultTheme;
 
     /// <summary>The theme of the real content.</summary>
-    public const string HiddenTheme = "Hidden";
+    public const string HiddenTheme = TileResources.HiddenTheme;
 
     /// <inheritdoc/>
     protected override void OnExecute()
