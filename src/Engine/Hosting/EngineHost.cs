@@ -160,7 +160,7 @@ public sealed partial class EngineHost : IDisposable
         try
         {
             TimeState.BeginFrame(now);
-            InputState.BeginFrame();
+            InputState.ClearFrameInput();
             Platform.Input.Poll(InputState);
             MouseEvents.Dispatch(this);
             RunStartPhase();
