@@ -21,6 +21,8 @@ public sealed class WebRequest : IDisposable
     /// <summary>The most redirects one request follows.</summary>
     public const int MaxRedirects = 5;
 
+    private const string DisposedMessage = "The request was disposed before it ended.";
+
     private readonly object _gate = new();
     private readonly IHttpTransport _transport;
     private IHttpExchange? _exchange;
@@ -127,7 +129,7 @@ public sealed class WebRequest : IDisposable
 
             if (_sent && !_finished)
             {
-                Finish(WebRequestResult.ConnectionError, _responseCode, "", "The request was disposed before it ended.");
+                Finish(WebRequestResult.ConnectionError, _responseCode, "", DisposedMessage);
             }
         }
     }
@@ -204,7 +206,7 @@ public sealed class WebRequest : IDisposable
         switch (outcome.Kind)
         {
             case HttpOutcomeKind.TimedOut:
-                Finish(WebRequestResult.ConnectionError, _responseCode, "", _disposed ? "The request was disposed before it ended." : TimedOut());
+                Finish(WebRequestResult.ConnectionError, _responseCode, "", _disposed ? DisposedMessage : TimedOut());
                 return;
             case HttpOutcomeKind.Failure:
                 Finish(WebRequestResult.ConnectionError, code, "", outcome.Failure);
