@@ -136,7 +136,8 @@ public sealed class WebRequest : IDisposable
 
     private static bool IsWeb(Uri uri) => (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
-    private static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
+    /// <summary>Whether a status code is a redirect this request follows (and the transport hands back unread).</summary>
+    internal static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
 
     private static string Decode(byte[] body, string? charset)
     {
