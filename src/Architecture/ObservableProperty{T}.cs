@@ -39,7 +39,7 @@ public sealed class ObservableProperty<T>
                     }
                     catch (Exception exception)
                     {
-                        ListenerFailure.Report(exception, "ObservableProperty", typeof(T));
+                        ListenerFailure.Report(exception, nameof(ObservableProperty<T>), typeof(T));
                     }
                 }
             }

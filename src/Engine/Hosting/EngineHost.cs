@@ -160,7 +160,7 @@ public sealed partial class EngineHost : IDisposable
         try
         {
             TimeState.BeginFrame(now);
-            InputState.BeginFrame();
+            InputState.ClearFrameInput();
             Platform.Input.Poll(InputState);
             MouseEvents.Dispatch(this);
             RunStartPhase();
@@ -234,10 +234,7 @@ public sealed partial class EngineHost : IDisposable
             return;
         }
 
-        if (!_quitRequested && _sceneRequests.Count > 0)
-        {
-            RunSceneRequests(frameEnd: false);
-        }
+        RunSceneRequests(frameEnd: false);
 
         if (_quitRequested)
         {

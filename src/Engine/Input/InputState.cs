@@ -88,12 +88,10 @@ public sealed class InputState
         _keyHeld[(int)key] = false;
     }
 
-    /// <summary>Clears the per-frame flags and touches; called by the engine before each poll.</summary>
-    internal void BeginFrame() => ClearFrameInput();
-
     /// <summary>
-    /// Drops this frame's presses, releases, touches and scroll, as an overlay that takes all input does, so the
-    /// components that read input after it see none; held keys and buttons and the pointer position stay.
+    /// Drops this frame's presses, releases, touches and scroll: the engine does so before each poll, and an overlay
+    /// that takes all input does so that the components that read input after it see none; held keys and buttons and
+    /// the pointer position stay.
     /// </summary>
     public void ClearFrameInput()
     {

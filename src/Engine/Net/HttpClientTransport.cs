@@ -35,8 +35,6 @@ public sealed class HttpClientTransport : IHttpTransport
         return new Exchange(address, maxBodyBytes, TimeSpan.FromSeconds(Math.Max(0, timeLimitSeconds)));
     }
 
-    private static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
-
     private sealed class Exchange : IHttpExchange
     {
         private readonly CancellationTokenSource _cancellation;
@@ -115,7 +113,7 @@ public sealed class HttpClientTransport : IHttpTransport
                 using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
                 code = (int)response.StatusCode;
                 var location = response.Headers.Location?.OriginalString;
-                if (IsRedirect(code) && location is not null)
+                if (WebRequest.IsRedirect(code) && location is not null)
                 {
                     outcome = HttpOutcome.Reply(code, response.ReasonPhrase, [], location: location);
                 }

@@ -21,6 +21,8 @@ public sealed class WebRequest : IDisposable
     /// <summary>The most redirects one request follows.</summary>
     public const int MaxRedirects = 5;
 
+    private const string DisposedMessage = "The request was disposed before it ended.";
+
     private readonly object _gate = new();
     private readonly IHttpTransport _transport;
     private IHttpExchange? _exchange;
@@ -127,14 +129,15 @@ public sealed class WebRequest : IDisposable
 
             if (_sent && !_finished)
             {
-                Finish(WebRequestResult.ConnectionError, _responseCode, "", "The request was disposed before it ended.");
+                Finish(WebRequestResult.ConnectionError, _responseCode, "", DisposedMessage);
             }
         }
     }
 
     private static bool IsWeb(Uri uri) => (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
-    private static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
+    /// <summary>Whether a status code is a redirect this request follows (and the transport hands back unread).</summary>
+    internal static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
 
     private static string Decode(byte[] body, string? charset)
     {
@@ -204,7 +207,7 @@ public sealed class WebRequest : IDisposable
         switch (outcome.Kind)
         {
             case HttpOutcomeKind.TimedOut:
-                Finish(WebRequestResult.ConnectionError, _responseCode, "", _disposed ? "The request was disposed before it ended." : TimedOut());
+                Finish(WebRequestResult.ConnectionError, _responseCode, "", _disposed ? DisposedMessage : TimedOut());
                 return;
             case HttpOutcomeKind.Failure:
                 Finish(WebRequestResult.ConnectionError, code, "", outcome.Failure);

@@ -58,7 +58,8 @@ public static class AtomicFile
         return aside;
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Deletes a temporary file if it can; one left behind is harmless, as it is never read and is later overwritten or swept.</summary>
+    internal static void TryDelete(string path)
     {
         try
         {
@@ -66,7 +67,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stale temporary file is harmless: it is never read and the next replacement overwrites it.
+            // Left for a later sweep or overwrite.
         }
     }
 }

@@ -167,7 +167,7 @@ public class PreferenceStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 EngineLog.Error($"Preferences not saved to \"{FilePath}\": {e.Message}");
-                TryDelete(temporaryPath);
+                AtomicFile.TryDelete(temporaryPath);
                 return false;
             }
         }
@@ -187,18 +187,6 @@ public class PreferenceStore
         if (!WellFormedText.IsWellFormed(text))
         {
             throw new ArgumentException("The text holds a lone surrogate character, which the preferences file cannot keep.", parameterName);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is harmless: it is never read, and a later store sweeps it.
         }
     }
 
@@ -289,7 +277,7 @@ public class PreferenceStore
             var dash = middle.IndexOf('-', StringComparison.Ordinal);
             if (dash > 0 && int.TryParse(middle.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var owner) && !IsRunning(owner))
             {
-                TryDelete(candidate);
+                AtomicFile.TryDelete(candidate);
             }
         }
     }
@@ -371,16 +359,10 @@ public class PreferenceStore
             return true;
         }
 
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        }
-
+        string aside;
         try
         {
-            File.Move(FilePath!, aside);
+            aside = AtomicFile.MoveAside(FilePath!);
         }
         catch (FileNotFoundException)
         {

@@ -157,7 +157,6 @@ public static class Zu
         // rather than destroy its container through whichever engine is current.
         Services = null!;
         ResetStatics();
-        _initialized = false;
         Status = SystemStatus.None;
         IsQuitting = false;
         Config = null!;

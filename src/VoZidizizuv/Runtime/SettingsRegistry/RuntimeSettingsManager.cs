@@ -84,13 +84,13 @@ public class RuntimeSettingsManager : Behaviour
         }
 
         SaveSettings();
-        settings = null;
-        defaultDataStore = null;
-        _loadedBy = null;
+        ForgetLoaded();
     }
 
     /// <summary>Forgets the loaded settings and their store without saving, as a fresh process has none; for tests.</summary>
-    internal static void ResetForTests()
+    internal static void ResetForTests() => ForgetLoaded();
+
+    private static void ForgetLoaded()
     {
         settings = null;
         defaultDataStore = null;
