@@ -533,15 +533,6 @@ public class PlayActivity : BaseActivity
     /// <summary>The hint and shuffle buttons work only while the round runs, uncovered, with the board open.</summary>
     protected bool CanUseButtons() => !_pause && _playing && UnitTable is { IgnoreTouch: false };
 
-    /// <summary>Shows <paramref name="text"/> on the scene's banner, when it has one.</summary>
-    protected static void ShowBanner(string text, float fadeInTime, float duration, float fadeOutTime)
-    {
-        if (MessageDisplay.Instance is { } banner && banner)
-        {
-            banner.ShowMessage(text, fadeInTime, duration, fadeOutTime);
-        }
-    }
-
     private IEnumerator DoShuffle(float delay, bool automatic)
     {
         if (delay > 0f)
@@ -632,7 +623,7 @@ public class PlayActivity : BaseActivity
     // The no-move banner, then the automatic shuffle once the last move's tiles have settled.
     private void ShuffleForNoMove(bool relax)
     {
-        ShowBanner(Translate.MoMove, 0.3f, 0.8f, 0.5f);
+        MessageDisplay.ShowOnCurrent(Translate.MoMove, 0.3f, 0.8f, 0.5f);
         var presentation = global::Settings.presentation;
         var wait = relax ? presentation.magnetTransitionTime : presentation.gravityTime;
         StartCoroutine(DoShuffle(wait + 0.5f, automatic: true));
