@@ -27,10 +27,12 @@ public class PlayActivity : BaseActivity
     /// <summary>The most shuffles a classic win tops the stock up to.</summary>
     public const int MaxShuffleStock = 9;
 
+    // The scales the path gives its node and segment templates; the templates are sized against them.
+    internal const float NodeScale = 0.033f;
+    internal const float LineThickness = 0.025f;
+
     // The drawn path may reach this share of a cell's width outside the board, into the margin.
     private const float PathMargin = 0.11f;
-    private const float NodeScale = 0.033f;
-    private const float LineThickness = 0.025f;
     private const float UprightTolerance = 0.1f;
 
     /// <summary>The game-state model, taken when the activity wakes.</summary>
