@@ -68,7 +68,7 @@ public class GameOverActivity : PopUpActivityBase
         SetLabel("GameOverScore", state.Score.Value);
 
         // A time-out sets the time left to 0; otherwise the board was stuck with no shuffle left.
-        ShowBanner(state.TimeLeft.Value <= 0f ? Translate.LoseTimeOut : Translate.LoseNoMove, 0.6f, 1f, 0.6f);
+        MessageDisplay.ShowOnCurrent(state.TimeLeft.Value <= 0f ? Translate.LoseTimeOut : Translate.LoseNoMove, 0.6f, 1f, 0.6f);
 
         HideButtons();
         StartCoroutine(FadeIn(1f, 0.8f, true));

@@ -127,10 +127,7 @@ public class LevelAppearFragment : ZuMonoFragment, IAppController
         }
 
         StartCoroutine(Transit());
-        if (MessageDisplay.Instance is { } banner && banner)
-        {
-            var round = this.GetModel<GameStateModel>().LevelRound.Value.ToString(CultureInfo.InvariantCulture);
-            banner.ShowMessage(Translate.Round + " " + round + " " + Translate.Loaded, 0.7f, 0.8f, 0.5f);
-        }
+        var round = this.GetModel<GameStateModel>().LevelRound.Value.ToString(CultureInfo.InvariantCulture);
+        MessageDisplay.ShowOnCurrent(Translate.Round + " " + round + " " + Translate.Loaded, 0.7f, 0.8f, 0.5f);
     }
 }

@@ -60,7 +60,7 @@ public class LevelCompleteActivity : PopUpActivityBase
         _plusScore = (int)MathF.Floor(MathF.Max(0f, state.TimeLeft.Value)) + 100;
         state.Score.Value += _plusScore;
         SetLabel(_growScoreLabel, _startScore);
-        ShowBanner("Well Done!", 1f, 1f, 1f);
+        MessageDisplay.ShowOnCurrent("Well Done!", 1f, 1f, 1f);
         StartCoroutine(Present());
     }
 

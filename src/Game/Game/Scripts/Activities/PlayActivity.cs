@@ -27,10 +27,12 @@ public class PlayActivity : BaseActivity
     /// <summary>The most shuffles a classic win tops the stock up to.</summary>
     public const int MaxShuffleStock = 9;
 
+    // The scales the path gives its node and segment templates; the templates are sized against them.
+    internal const float NodeScale = 0.033f;
+    internal const float LineThickness = 0.025f;
+
     // The drawn path may reach this share of a cell's width outside the board, into the margin.
     private const float PathMargin = 0.11f;
-    private const float NodeScale = 0.033f;
-    private const float LineThickness = 0.025f;
     private const float UprightTolerance = 0.1f;
 
     /// <summary>The game-state model, taken when the activity wakes.</summary>
@@ -533,15 +535,6 @@ public class PlayActivity : BaseActivity
     /// <summary>The hint and shuffle buttons work only while the round runs, uncovered, with the board open.</summary>
     protected bool CanUseButtons() => !_pause && _playing && UnitTable is { IgnoreTouch: false };
 
-    /// <summary>Shows <paramref name="text"/> on the scene's banner, when it has one.</summary>
-    protected static void ShowBanner(string text, float fadeInTime, float duration, float fadeOutTime)
-    {
-        if (MessageDisplay.Instance is { } banner && banner)
-        {
-            banner.ShowMessage(text, fadeInTime, duration, fadeOutTime);
-        }
-    }
-
     private IEnumerator DoShuffle(float delay, bool automatic)
     {
         if (delay > 0f)
@@ -632,7 +625,7 @@ public class PlayActivity : BaseActivity
     // The no-move banner, then the automatic shuffle once the last move's tiles have settled.
     private void ShuffleForNoMove(bool relax)
     {
-        ShowBanner(Translate.MoMove, 0.3f, 0.8f, 0.5f);
+        MessageDisplay.ShowOnCurrent(Translate.MoMove, 0.3f, 0.8f, 0.5f);
         var presentation = global::Settings.presentation;
         var wait = relax ? presentation.magnetTransitionTime : presentation.gravityTime;
         StartCoroutine(DoShuffle(wait + 0.5f, automatic: true));

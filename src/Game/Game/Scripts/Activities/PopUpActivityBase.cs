@@ -166,15 +166,6 @@ public class PopUpActivityBase : ZuActivity, IAppController
     /// <summary>The label registered as <paramref name="labelId"/> in the object registry, or none.</summary>
     protected static Label? FindLabel(string labelId) => Zu.ObjectRegistry?.Get<Label>(labelId);
 
-    /// <summary>Shows <paramref name="text"/> on the scene's message banner, when it has one.</summary>
-    protected static void ShowBanner(string text, float fadeInTime, float duration, float fadeOutTime)
-    {
-        if (MessageDisplay.Instance is { } banner && banner)
-        {
-            banner.ShowMessage(text, fadeInTime, duration, fadeOutTime);
-        }
-    }
-
     /// <summary>Starts loading the menu scene in the background, its activation held until the returned load is released.</summary>
     protected static AsyncOperation LoadMenuHeld()
     {

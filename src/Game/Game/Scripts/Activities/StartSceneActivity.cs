@@ -10,6 +10,9 @@ using ZF;
 /// </summary>
 public class StartSceneActivity : BaseActivity
 {
+    // The three faces of the loading text, made once rather than on every frame.
+    private static readonly string[] LoadingTexts = ["Loading.", "Loading..", "Loading..."];
+
     /// <summary>The loading text.</summary>
     public UiText? LoadingText { get; set; }
 
@@ -31,7 +34,7 @@ public class StartSceneActivity : BaseActivity
 
     /// <summary>The loading text at <paramref name="seconds"/> of game time: "Loading" and one to three dots, a new one every third of a second.</summary>
     public static string LoadingTextAt(float seconds) =>
-        "Loading" + new string('.', ((int)MathF.Round(seconds * 3f, MidpointRounding.ToEven) % 3) + 1);
+        LoadingTexts[(int)MathF.Round(seconds * 3f, MidpointRounding.ToEven) % 3];
 
     /// <summary>Registers the activity, listens for the loading barrier and scales the text to the screen.</summary>
     protected override void Awake()

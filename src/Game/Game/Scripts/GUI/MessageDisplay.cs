@@ -36,6 +36,15 @@ public class MessageDisplay : Behaviour
         StartCoroutine(ShowMess(fadeInTime, duration, fadeOutTime));
     }
 
+    /// <summary>Shows <paramref name="text"/> on the current scene's banner, when it has one.</summary>
+    internal static void ShowOnCurrent(string text, float fadeInTime, float duration, float fadeOutTime)
+    {
+        if (Instance is { } banner && banner)
+        {
+            banner.ShowMessage(text, fadeInTime, duration, fadeOutTime);
+        }
+    }
+
     /// <summary>Stops the message showing now and disables its text.</summary>
     public void HideMess()
     {

@@ -21,7 +21,6 @@ public class WidgetVarBinder : Behaviour
     /// <summary>The global variable's name.</summary>
     public string VarName = string.Empty;
 
-    private Widget? _target;
     private Action? varChangeCallback;
 
     // The name the listener was registered under, so renaming the variable while enabled still removes it.
@@ -34,7 +33,6 @@ public class WidgetVarBinder : Behaviour
         if (Protocol == WidgetBindProtocol.FilledSprite)
         {
             var sprite = GetComponent<SpriteWidget>();
-            _target = sprite;
             varChangeCallback = () =>
             {
                 if (sprite)
@@ -46,7 +44,6 @@ public class WidgetVarBinder : Behaviour
         else
         {
             var label = GetComponent<Label>();
-            _target = label;
             varChangeCallback = () =>
             {
                 if (label)
@@ -61,10 +58,9 @@ public class WidgetVarBinder : Behaviour
         varChangeCallback();
     }
 
-    /// <summary>Drops its widget and stops listening.</summary>
+    /// <summary>Stops listening; the listener held the only reference to its widget.</summary>
     protected override void OnDisable()
     {
-        _target = null;
         if (varChangeCallback is not null)
         {
             G.RemoveVarChangeHandler(_boundName, varChangeCallback);

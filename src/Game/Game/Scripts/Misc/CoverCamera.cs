@@ -8,6 +8,9 @@ using TwinTiles.Engine;
 [RequireComponent(typeof(SpriteRenderer))]
 public class CoverCamera : Behaviour
 {
+    // Looked up once: the fit runs every frame.
+    private SpriteRenderer? _renderer;
+
     /// <summary>Fits the picture once before the first frame is drawn.</summary>
     protected override void Start() => Fit();
 
@@ -16,7 +19,12 @@ public class CoverCamera : Behaviour
 
     private void Fit()
     {
-        if (Camera.Main is not { } camera || GetComponent<SpriteRenderer>()?.Sprite is not { } sprite
+        if (!_renderer)
+        {
+            _renderer = GetComponent<SpriteRenderer>();
+        }
+
+        if (Camera.Main is not { } camera || _renderer?.Sprite is not { } sprite
             || sprite.WorldSize.X <= 0 || sprite.WorldSize.Y <= 0)
         {
             return;

@@ -21,29 +21,24 @@ public static class GameAssets
     public static Sprite Picture(string relativePath)
     {
         ArgumentException.ThrowIfNullOrEmpty(relativePath);
-        var resources = (EngineHost.Current ?? throw new InvalidOperationException("no engine is running")).Resources;
-        var key = PicturePrefix + relativePath;
-        if (resources.Load<Sprite>(key) is { } cached)
-        {
-            return cached;
-        }
-
-        var sprite = Sprite.Load(AssetFiles.PathOf(relativePath));
-        resources.Register(key, sprite);
-        return sprite;
+        return Shared(PicturePrefix + relativePath, relativePath, static file => Sprite.Load(AssetFiles.PathOf(file)));
     }
 
     /// <summary>The game font at 64 pixels, loaded on first use and shared afterwards.</summary>
-    public static Font Font()
+    public static Font Font() => Shared(FontPath, FontFile, static file => TwinTiles.Engine.Font.Load(AssetFiles.PathOf(file), 64));
+
+    // The resource at `path` of the running engine, loaded from `file` and registered there the first time it is asked for.
+    private static T Shared<T>(string path, string file, Func<string, T> load)
+        where T : class
     {
         var resources = (EngineHost.Current ?? throw new InvalidOperationException("no engine is running")).Resources;
-        if (resources.Load<Font>(FontPath) is { } cached)
+        if (resources.Load<T>(path) is { } cached)
         {
             return cached;
         }
 
-        var font = TwinTiles.Engine.Font.Load(AssetFiles.PathOf(FontFile), 64);
-        resources.Register(FontPath, font);
-        return font;
+        var loaded = load(file);
+        resources.Register(path, loaded);
+        return loaded;
     }
 }

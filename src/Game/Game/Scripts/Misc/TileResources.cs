@@ -98,19 +98,19 @@ public static class TileResources
 
     private static void BuildConnectNode(ResourceStore resources)
     {
-        // The path scales a node to 0.033; its dot is sized so that it then stands NodeSize across.
+        // The path scales a node down to PlayActivity.NodeScale; its dot is sized so that it then stands NodeSize across.
         var node = resources.CreateTemplate(ConnectNodePath);
         var dot = new GameObject("Dot", node.Transform);
-        dot.Transform.LocalScale = new Vector3(NodeSize / 0.033f, NodeSize / 0.033f, 1f);
+        dot.Transform.LocalScale = new Vector3(NodeSize / PlayActivity.NodeScale, NodeSize / PlayActivity.NodeScale, 1f);
         dot.AddComponent<SpriteRenderer>().Set(UnitSprite("Path/node.png"), NodeOrder);
     }
 
     private static void BuildConnectLine(ResourceStore resources)
     {
-        // The path scales a segment to (its length, 0.025, 1): one unit long at scale 1, LineThickness thick then.
+        // The path scales a segment to (its length, PlayActivity.LineThickness, 1): one unit long at scale 1, LineThickness thick then.
         var line = resources.CreateTemplate(ConnectLinePath);
         var stripe = new GameObject("Stripe", line.Transform);
-        stripe.Transform.LocalScale = new Vector3(1f, LineThickness / 0.025f, 1f);
+        stripe.Transform.LocalScale = new Vector3(1f, LineThickness / PlayActivity.LineThickness, 1f);
         stripe.AddComponent<SpriteRenderer>().Set(UnitSprite("Path/line.png"), LineOrder);
     }
 
