@@ -56,8 +56,13 @@ public sealed class Transform : Component
         get => _localPosition;
         set
         {
+            // Layout components write their transforms every frame; an unchanged value keeps the subtree's cache.
+            var changed = _localPosition != value;
             _localPosition = value;
-            MarkWorldDirty();
+            if (changed)
+            {
+                MarkWorldDirty();
+            }
         }
     }
 
@@ -91,8 +96,13 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            // Layout components write their transforms every frame; an unchanged value keeps the subtree's cache.
+            var changed = _localScale != value;
             _localScale = value;
-            MarkWorldDirty();
+            if (changed)
+            {
+                MarkWorldDirty();
+            }
         }
     }
 
