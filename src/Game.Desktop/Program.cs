@@ -39,8 +39,8 @@ public static class Program
         }
 
         // The lookup service starts while the window opens: the game needs its address only once the window is up.
-        using var lookup = new StartingLookup(Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable)));
         using var signals = new QuitSignals();
+        using var lookup = new StartingLookup(Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable)));
         if (options.SaveLoop)
         {
             signals.WaitUntilListening();

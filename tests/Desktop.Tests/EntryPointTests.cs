@@ -131,11 +131,15 @@ public sealed class EntryPointTests
         var folder = Directory.CreateTempSubdirectory("twintiles-signal-").FullName;
         try
         {
-            var info = GameRun.StartInfo(display: null, ["--headless"]);
+            // On the play screen, which saves the game when it quits: a quit with nothing changed would write nothing.
+            var info = GameRun.StartInfo(display: null, ["--headless", "--scene", "Play"]);
             info.Environment["TWINTILES_DATA_DIR"] = folder;
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
             Assert.StartsWith("Twin Tiles: playing headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
+            while (process.StandardOutput.ReadLine() is { } line && !line.EndsWith("scene \"Play\"", StringComparison.Ordinal))
+            {
+            }
 
             using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
@@ -147,7 +151,9 @@ public sealed class EntryPointTests
             Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await error}");
             Assert.Contains($"Twin Tiles: {name} received; quitting.", output, StringComparison.Ordinal);
             Assert.Contains("Quit after", output, StringComparison.Ordinal);
-            Assert.True(File.Exists(Path.Combine(folder, "preferences.json")), "the quitting path wrote no preferences");
+            var prefs = Path.Combine(folder, "preferences.json");
+            Assert.True(File.Exists(prefs), "the quitting path wrote no preferences");
+            Assert.Equal(1, new TwinTiles.Engine.Storage.PreferenceStore(prefs).GetInt("Saved"));
         }
         finally
         {
