@@ -12,7 +12,8 @@ public partial class UnitTable
     /// <summary>The rounds a shuffle gives itself to make a pair before it reports failure.</summary>
     public const int MaxShuffleRounds = BoardGrid.MaxShuffleRounds;
 
-    private Sprite?[] _shuffledPictures = [];
+    private SpriteRenderer?[] _shuffledPictures = [];
+    private Sprite?[] _shuffledSprites = [];
 
     /// <summary>
     /// A joinable pair, or (none, none): the first tile is drawn at random among those with a partner, the
@@ -98,27 +99,39 @@ public partial class UnitTable
         var n = list.Count;
         if (_shuffledPictures.Length < n)
         {
-            _shuffledPictures = new Sprite?[n];
+            _shuffledPictures = new SpriteRenderer?[n];
+            _shuffledSprites = new Sprite?[n];
         }
 
-        var pictures = _shuffledPictures;
+        // Only the tiles whose kind moved are looked at: finding a tile's picture is the dearest step here.
+        var (pictures, sprites) = (_shuffledPictures, _shuffledSprites);
         for (var k = 0; k < n; k++)
         {
-            pictures[k] = list[k].GetComponent<SpriteRenderer>()?.Sprite;
+            if (from[k] != k)
+            {
+                pictures[k] = list[k].GetComponent<SpriteRenderer>();
+                sprites[k] = pictures[k]?.Sprite;
+            }
         }
 
         for (var k = 0; k < n; k++)
         {
+            if (from[k] == k)
+            {
+                continue;
+            }
+
             var tile = list[k];
             tile.UnitID = grid[tile.TableX, tile.TableY];
             startPos[k] = desPos[from[k]];
-            if (tile.GetComponent<SpriteRenderer>() is { } picture)
+            if (pictures[k] is { } picture)
             {
-                picture.Sprite = pictures[from[k]];
+                picture.Sprite = sprites[from[k]];
             }
         }
 
         Array.Clear(pictures);
+        Array.Clear(sprites);
     }
 
     // The game's hints and shuffles draw from the engine's generator, as every other draw of the game does.
