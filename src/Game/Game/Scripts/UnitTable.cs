@@ -18,6 +18,9 @@ public partial class UnitTable
 
     private readonly string theme;
 
+    // The rules run on this plain copy of the tiles' kinds (see Grid()).
+    private readonly BoardGrid _grid = new(0, 0);
+
     private GameStateModel? _gameState;
 
     private LinkedTileSet? _linkedTileSet;
