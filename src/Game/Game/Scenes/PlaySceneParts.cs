@@ -234,13 +234,19 @@ internal static class PlaySceneParts
         // A press anywhere closes the panel, and none reaches the board below it.
         panel.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
 
+        // The card stands wholly below the HUD bar, which stays in sight, with a margin above and below it.
         const float scale = 1.4f;
-        ScenePieces.Picture("Help backdrop", "UI/Panels/popup.png", panel.Transform, Vector2.Zero, 640f * scale, 480f * scale);
-        Caption(panel.Transform, "Help title", "How to play", new Vector2(0f, 268f), 600f, 38);
-        ScenePieces.Picture("Help picture", "UI/Help/help_panel.png", panel.Transform, new Vector2(0f, -15f), 760f * 0.66f, 544f * 0.66f, 1);
-        Caption(panel.Transform, "Help line 1", "Match two tiles with the same picture.", new Vector2(0f, -235f), 820f, 26, Ink);
-        Caption(panel.Transform, "Help line 2", "The path between them may turn at most twice.", new Vector2(0f, -272f), 820f, 26, Ink);
-        var close = ScenePieces.Picture("Help close", "UI/Buttons/close.png", panel.Transform, new Vector2(400f, 268f), 56f, 58f, 2);
+        const float margin = 12f;
+        var card = new GameObject("Help card", panel.Transform).Transform;
+        card.LocalPosition = new Vector3(0f, -HudHeight / 2f, 0f);
+        var fit = (UiRoot.VisibleHeight - HudHeight - (2f * margin)) / (480f * scale);
+        card.LocalScale = new Vector3(fit, fit, 1f);
+        ScenePieces.Picture("Help backdrop", "UI/Panels/popup.png", card, Vector2.Zero, 640f * scale, 480f * scale);
+        Caption(card, "Help title", "How to play", new Vector2(0f, 268f), 600f, 38);
+        ScenePieces.Picture("Help picture", "UI/Help/help_panel.png", card, new Vector2(0f, -15f), 760f * 0.66f, 544f * 0.66f, 1);
+        Caption(card, "Help line 1", "Match two tiles with the same picture.", new Vector2(0f, -235f), 820f, 26, Ink);
+        Caption(card, "Help line 2", "The path between them may turn at most twice.", new Vector2(0f, -272f), 820f, 26, Ink);
+        var close = ScenePieces.Picture("Help close", "UI/Buttons/close.png", card, new Vector2(400f, 268f), 56f, 58f, 2);
         close.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
         panel.GameObject.SetActive(false);
         return help;
