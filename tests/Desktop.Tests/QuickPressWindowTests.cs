@@ -14,9 +14,6 @@ public sealed class QuickPressWindowTests
     // A known classic board: the two a at the top left form a pair.
     private static readonly ClassicBoard Board = ClassicBoard.FromRows(["abcdefgh", "aijklmno", "bcdefghp", "ijklmnop"]);
 
-    // Below the HUD, where the tiles are: the HUD's clock changes every frame.
-    private static readonly (int X, int Y, int Width, int Height) BoardArea = (0, 90, 1280, 630);
-
     [XdotoolFact]
     public void InstantClicksAndKeyTapsOnTheMenuTheTilesAndThePauseButtonAreEachTakenOnce()
     {
@@ -32,19 +29,19 @@ public sealed class QuickPressWindowTests
 
         // Resume shows the saved board; its pair, tapped tile by tile, leaves it.
         game.Tap(SecondMenuButton.X, SecondMenuButton.Y);
-        game.WaitForRest("quick-board", picture => IsPlayScreen(picture) && Board.Mismatches(picture).Count == 0, 15, BoardArea);
+        game.WaitForRest("quick-board", picture => IsPlayScreen(picture) && Board.Mismatches(picture).Count == 0, 15, BelowTheHud);
         foreach (var (x, y) in new[] { Board.CellCentre(0, 0), Board.CellCentre(0, 1) })
         {
             game.Tap(x, y);
         }
 
-        game.WaitForRest("quick-joined", picture => Board.Mismatches(picture, (0, 0), (0, 1)).Count == 0, 10, BoardArea);
+        game.WaitForRest("quick-joined", picture => Board.Mismatches(picture, (0, 0), (0, 1)).Count == 0, 10, BelowTheHud);
 
         // The pause button pauses and the pop-up's Resume resumes; the back key pauses too.
         game.Tap(PauseButton.X, PauseButton.Y);
         game.WaitForRest("quick-paused", IsPausePopUp, 10);
         game.Tap(PopUpLeftButton.X, PopUpLeftButton.Y);
-        game.WaitForRest("quick-resumed", picture => IsPlayScreen(picture) && Board.Mismatches(picture, (0, 0), (0, 1)).Count == 0, 10, BoardArea);
+        game.WaitForRest("quick-resumed", picture => IsPlayScreen(picture) && Board.Mismatches(picture, (0, 0), (0, 1)).Count == 0, 10, BelowTheHud);
         game.TapKey("Escape");
         game.WaitForRest("quick-paused-by-key", IsPausePopUp, 10);
 

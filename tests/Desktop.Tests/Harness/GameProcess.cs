@@ -129,6 +129,21 @@ internal sealed class GameProcess : IDisposable
         }, seconds);
     }
 
+    /// <summary>Waits until the game has written <paramref name="text"/>; fails, with what it wrote, after <paramref name="seconds"/>.</summary>
+    public void WaitForOutput(string text, double seconds)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (deadline.Elapsed.TotalSeconds >= seconds || _process.HasExited)
+            {
+                throw new Xunit.Sdk.XunitException($"The game did not write \"{text}\" within {seconds} s. It wrote:\n{Output}");
+            }
+
+            Thread.Sleep(100);
+        }
+    }
+
     /// <summary>
     /// A click with no time between press and release, as a touchpad's tap gives, at (x, y) of the window; the pointer
     /// leaves at once, so the press is seen only where it happened.
@@ -155,10 +170,9 @@ internal sealed class GameProcess : IDisposable
         return WaitForExit(seconds);
     }
 
-    /// <summary>On the main menu: once its slide-in has ended, the back key quits the game, which ends well.</summary>
+    /// <summary>On the main menu, its slide-in ended (<see cref="WaitForRest"/>): the back key quits the game, which ends well.</summary>
     public void QuitByTheBackKey()
     {
-        Thread.Sleep(500);
         Key("Escape");
         Assert.True(WaitForExit(20), "the game did not quit on the back key");
         Assert.Equal(0, ExitCode);
