@@ -53,27 +53,19 @@ public sealed class WindowTests(DesktopSession session)
     [XdotoolFact]
     public void RealPressThroughTheWindowSystemReachesTheCollider()
     {
-        PressCounter? counter = null;
-        session.LoadScene(_ =>
-        {
-            MainCamera();
-            var button = new GameObject("button");
-            button.Transform.Position = new Vector3(1.5f, -1, 0);
-            button.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0.2f);
-            counter = button.AddComponent<PressCounter>();
-        });
+        var counter = ButtonScene();
 
         // (1.5, -1) in the world is (470, 340) from the window's top-left; the button is held 200 ms,
         // well over one frame, so the press is seen before the release.
         using var press = Xdotool.Start($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 470 340 mousedown 1 sleep 0.2 mouseup 1");
-        session.RunUntil(() => counter!.Presses > 0, maxFrames: 900);
+        session.RunUntil(() => counter.Presses > 0, maxFrames: 900);
         press.WaitForExit(10_000);
 
         Assert.Equal(0, press.ExitCode);
 
         // The release and the frames after it deliver nothing more.
         session.RunFrames(10);
-        Assert.Equal(1, counter!.Presses);
+        Assert.Equal(1, counter.Presses);
 
         // The press is also a touch beginning there, which the game casts onto its tiles.
         var began = Assert.Single(counter.Touches, t => t.Phase == TouchPhase.Began);
@@ -86,21 +78,13 @@ public sealed class WindowTests(DesktopSession session)
     [XdotoolFact]
     public void AnInstantClickBetweenTwoFramesIsPressedWhereItHappenedAndReleasedAFrameLater()
     {
-        PressCounter? counter = null;
-        session.LoadScene(_ =>
-        {
-            MainCamera();
-            var button = new GameObject("button");
-            button.Transform.Position = new Vector3(1.5f, -1, 0);
-            button.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0.2f);
-            counter = button.AddComponent<PressCounter>();
-        });
+        var counter = ButtonScene();
 
         Xdotool.Output($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 470 340 click 1 mousemove --window %1 20 20", TimeSpan.FromSeconds(20));
-        session.RunUntil(() => counter!.Touches.Any(t => t.Phase == TouchPhase.Ended), maxFrames: 300);
+        session.RunUntil(() => counter.Touches.Any(t => t.Phase == TouchPhase.Ended), maxFrames: 300);
         session.RunFrames(5);
 
-        Assert.Equal(1, counter!.Presses);
+        Assert.Equal(1, counter.Presses);
         var began = Assert.Single(counter.Touches, t => t.Phase == TouchPhase.Began);
         Assert.Equal(new Vector2(470, 480 - 340), began.Position);
         var phases = counter.Touches.Select(t => t.Phase).ToList();
@@ -289,6 +273,21 @@ public sealed class WindowTests(DesktopSession session)
         public List<bool> Changes { get; } = [];
 
         protected override void OnApplicationFocus(bool hasFocus) => Changes.Add(hasFocus);
+    }
+
+    // A button at (1.5, -1) in the world, (470, 340) from the window's top-left, that counts its presses and the touches.
+    private PressCounter ButtonScene()
+    {
+        PressCounter? counter = null;
+        session.LoadScene(_ =>
+        {
+            MainCamera();
+            var button = new GameObject("button");
+            button.Transform.Position = new Vector3(1.5f, -1, 0);
+            button.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0.2f);
+            counter = button.AddComponent<PressCounter>();
+        });
+        return counter!;
     }
 
     private sealed class KeyWatcher : Behaviour
