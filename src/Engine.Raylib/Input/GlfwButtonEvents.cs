@@ -49,7 +49,7 @@ internal static unsafe class GlfwButtonEvents
             return false;
         }
 
-        var symbols = FunctionSymbols(File.ReadAllBytes(file), "InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+        var symbols = FunctionSymbols(file, "InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
         if (symbols.Count != 4)
         {
             return false;
@@ -122,49 +122,71 @@ internal static unsafe class GlfwButtonEvents
         return null;
     }
 
-    // The addresses (before relocation) of the named functions in a 64-bit little-endian ELF file's full symbol table.
-    private static Dictionary<string, nint> FunctionSymbols(byte[] elf, params string[] names)
+    // The addresses (before relocation) of the named functions in a 64-bit little-endian ELF file's full symbol table;
+    // only the headers, the table and its names are read.
+    internal static Dictionary<string, nint> FunctionSymbols(string file, params string[] names)
     {
         var found = new Dictionary<string, nint>(StringComparer.Ordinal);
-        var bytes = elf.AsSpan();
-        if (bytes.Length < 64 || !bytes[..4].SequenceEqual("\u007fELF"u8) || bytes[4] != 2 || bytes[5] != 1)
+        using var handle = File.OpenHandle(file);
+        var header = Read(handle, 0, 64);
+        if (!header.AsSpan(0, 4).SequenceEqual("\u007fELF"u8) || header[4] != 2 || header[5] != 1)
         {
             return found;
         }
 
-        var sections = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(bytes[0x28..]));
-        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(bytes[0x3A..]);
-        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(bytes[0x3C..]);
+        var sections = (long)BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(0x28));
+        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3A));
+        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3C));
+        var headers = Read(handle, sections, sectionSize * sectionCount);
+        var wanted = names.Select(static n => System.Text.Encoding.ASCII.GetBytes(n + "\0")).ToArray();
         for (var s = 0; s < sectionCount; s++)
         {
-            var header = bytes.Slice(sections + (s * sectionSize), sectionSize);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != ElfSymbolTable)
+            var section = headers.AsSpan(s * sectionSize, sectionSize);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != ElfSymbolTable)
             {
                 continue;
             }
 
-            var table = bytes.Slice(checked((int)BinaryPrimitives.ReadUInt64LittleEndian(header[24..])), checked((int)BinaryPrimitives.ReadUInt64LittleEndian(header[32..])));
-            var entrySize = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(header[56..]));
-            var strings = bytes.Slice(sections + (checked((int)BinaryPrimitives.ReadUInt32LittleEndian(header[40..])) * sectionSize), sectionSize);
-            var text = bytes[checked((int)BinaryPrimitives.ReadUInt64LittleEndian(strings[24..]))..];
+            var table = Read(handle, (long)BinaryPrimitives.ReadUInt64LittleEndian(section[24..]), checked((int)BinaryPrimitives.ReadUInt64LittleEndian(section[32..])));
+            var entrySize = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(section[56..]));
+            var strings = headers.AsSpan(checked((int)BinaryPrimitives.ReadUInt32LittleEndian(section[40..])) * sectionSize, sectionSize);
+            var text = Read(handle, (long)BinaryPrimitives.ReadUInt64LittleEndian(strings[24..]), checked((int)BinaryPrimitives.ReadUInt64LittleEndian(strings[32..])));
             for (var offset = 0; entrySize > 0 && offset + entrySize <= table.Length; offset += entrySize)
             {
-                var symbol = table.Slice(offset, entrySize);
+                var symbol = table.AsSpan(offset, entrySize);
                 var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
                 if ((symbol[4] & 0xF) != ElfFunction || value == 0)
                 {
                     continue;
                 }
 
-                var nameStart = text[checked((int)BinaryPrimitives.ReadUInt32LittleEndian(symbol))..];
-                var name = System.Text.Encoding.ASCII.GetString(nameStart[..Math.Max(0, nameStart.IndexOf((byte)0))]);
-                if (Array.IndexOf(names, name) >= 0)
+                var name = text.AsSpan(checked((int)BinaryPrimitives.ReadUInt32LittleEndian(symbol)));
+                for (var i = 0; i < wanted.Length; i++)
                 {
-                    found[name] = checked((nint)value);
+                    if (name.StartsWith(wanted[i]))
+                    {
+                        found[names[i]] = checked((nint)value);
+                    }
                 }
             }
         }
 
         return found;
+    }
+
+    private static byte[] Read(Microsoft.Win32.SafeHandles.SafeFileHandle handle, long offset, int length)
+    {
+        if (offset < 0 || length < 0 || offset + length > RandomAccess.GetLength(handle))
+        {
+            throw new IOException("the library file is not what its headers say");
+        }
+
+        var bytes = new byte[length];
+        if (RandomAccess.Read(handle, bytes, offset) != length)
+        {
+            throw new IOException("the library file ends early");
+        }
+
+        return bytes;
     }
 }
