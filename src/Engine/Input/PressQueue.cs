@@ -44,9 +44,6 @@ public sealed class PressQueue
     /// <summary>Reports that a key went down or up; a report of the state it already has is ignored.</summary>
     public void Key(KeyCode key, bool down) => _ = Change(KeyIndex(key), down);
 
-    /// <summary>Whether the key is down once every change reported so far has reached the frames.</summary>
-    public bool IsKeyDown(KeyCode key) => EndState(KeyIndex(key));
-
     /// <summary>Whether the button is down once every change reported so far has reached the frames.</summary>
     public bool IsButtonDown(int button) => button is >= 0 and < InputState.ButtonCount && EndState(button);
 
