@@ -75,12 +75,18 @@ public static class ScenePieces
     /// </summary>
     public static WidgetButton WideButton(string name, string picturePath, string caption, Transform parent, Vector2 position, Action onClick)
     {
-        var face = Picture(name, picturePath, parent, position, 300, 87);
+        var (face, _) = WideFace(name, picturePath, caption, parent, position);
         face.GameObject.AddComponent<WidgetCollider>();
         var button = face.GameObject.AddComponent<WidgetButton>();
         button.ClickHandlers.Add(onClick);
-        Caption("Caption", caption, face.Transform, new Vector2(30, 2), 34, 200);
         return button;
+    }
+
+    /// <summary>The face of a <see cref="WideButton"/> that takes no clicks, with its caption.</summary>
+    public static (SpriteWidget Face, Label Caption) WideFace(string name, string picturePath, string caption, Transform parent, Vector2 position)
+    {
+        var face = Picture(name, picturePath, parent, position, 300, 87);
+        return (face, Caption("Caption", caption, face.Transform, new Vector2(30, 2), 34, 200));
     }
 
     /// <summary>A clickable square picture button (112 by 116 pixels, drawn at 84 by 87 UI units).</summary>
