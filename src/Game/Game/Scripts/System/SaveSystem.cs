@@ -46,8 +46,7 @@ public sealed class SaveSystem : AppSystem
 
     /// <summary>
     /// Writes a snapshot of the game in play, then the selected mode, then the flag, and flushes the preferences so
-    /// the game survives a crash of the process. While the engine quits, its own last write of the preferences
-    /// follows at once, so the flush is left to it: a write that fails is then reported once.
+    /// the game survives a crash of the process.
     /// </summary>
     public void Save()
     {
@@ -55,10 +54,7 @@ public sealed class SaveSystem : AppSystem
         Store.SetString(SavedDataKey, PlainJson.ToJson(data));
         SavedGameMode = this.GetModel<SessionStateModel>().SelectedGameMode;
         SavedGameAvailable = true;
-        if (EngineHost.Current is not { IsQuitting: true })
-        {
-            Store.Save();
-        }
+        Store.Save();
     }
 
     /// <summary>Removes the snapshot and clears the flag; the last saved mode stays.</summary>
