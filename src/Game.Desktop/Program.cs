@@ -47,6 +47,12 @@ public static class Program
             return lookup.Url() is { } url ? SaveLoop.Run(options.Frames, url, OpenPreferences(), signals) : 1;
         }
 
+        if (options.ResumeLoop is { } mode)
+        {
+            signals.WaitUntilListening();
+            return lookup.Url() is { } url ? ResumeLoop.Run(mode, options.Frames, url, OpenPreferences(), signals) : 1;
+        }
+
         return options.Headless ? RunHeadless(options, lookup, signals) : RunWindowed(options, lookup, signals);
     }
 
@@ -123,7 +129,7 @@ public static class Program
         }
 
         // A file may stand at the path from an earlier run, so a failed write is asked of the renderer.
-        return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
+        return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : QuitStatus(host);
     }
 
     private static int RunHeadless(DesktopOptions options, StartingLookup lookup, QuitSignals signals)
@@ -169,8 +175,11 @@ public static class Program
         }
 
         EngineLog.Info($"Quit after {host.TimeState.FrameCount} frames ({host.TimeState.CurrentTime:0.00} s).");
-        return 0;
+        return QuitStatus(host);
     }
+
+    /// <summary>1 when the last write of the preferences failed (the store said why), so the game's data is not all on disk; else 0.</summary>
+    internal static int QuitStatus(EngineHost host) => host.Preferences.IsDirty ? 1 : 0;
 
     /// <summary>The platform of a game without a window or sound, on <paramref name="clock"/>, but with the real network.</summary>
     internal static EnginePlatform HeadlessPlatform(ManualClock clock, PreferenceStore preferences) => new()

@@ -29,7 +29,15 @@ internal static class SaveLoop
     private const int MaxFramesPerStep = FramesPerSecond * 30;
 
     /// <summary>Runs until <paramref name="saves"/> saves (no limit when null) or a quitting signal; 3 when the play screen goes wrong.</summary>
-    public static int Run(int? saves, string regionCheckUrl, PreferenceStore preferences, QuitSignals signals)
+    public static int Run(int? saves, string regionCheckUrl, PreferenceStore preferences, QuitSignals signals) =>
+        RunHeadless("save loop", regionCheckUrl, preferences, (host, clock, window, input) => Loop(host, clock, window, input, preferences, saves, signals));
+
+    /// <summary>
+    /// The game headless in a 1280 x 720 window on <paramref name="preferences"/>, handed to <paramref name="loop"/>, which
+    /// starts it and gives what went wrong (null: nothing); that is written after <paramref name="name"/> and gives 3.
+    /// Otherwise the exit status of the quit.
+    /// </summary>
+    internal static int RunHeadless(string name, string regionCheckUrl, PreferenceStore preferences, Func<EngineHost, ManualClock, HeadlessWindow, ScriptedInput, string?> loop)
     {
         var clock = new ManualClock();
         var platform = Program.HeadlessPlatform(clock, preferences);
@@ -38,7 +46,7 @@ internal static class SaveLoop
         window.Height = 720;
         using var host = new EngineHost(platform);
         GameLaunch.Prepare(host, regionCheckUrl);
-        var result = Loop(host, clock, window, (ScriptedInput)platform.Input, preferences, saves, signals);
+        var result = loop(host, clock, window, (ScriptedInput)platform.Input);
         if (host.IsRunning)
         {
             host.Quit();
@@ -46,11 +54,11 @@ internal static class SaveLoop
 
         if (result is not null)
         {
-            Console.Error.WriteLine("save loop: " + result);
+            Console.Error.WriteLine(name + ": " + result);
             return 3;
         }
 
-        return 0;
+        return Program.QuitStatus(host);
     }
 
     // Null when every save went as it should; otherwise what went wrong.

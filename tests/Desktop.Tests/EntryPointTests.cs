@@ -102,6 +102,10 @@ public sealed class EntryPointTests
     [InlineData("--headless", "--scene", "Nowhere")]
     [InlineData("--save-loop", "--scene", "Menu")]
     [InlineData("--save-loop", "--frames", "3", "--screenshot", "x.png")]
+    [InlineData("--resume-loop")]
+    [InlineData("--resume-loop", "adventure")]
+    [InlineData("--resume-loop", "relax", "--scene", "Menu")]
+    [InlineData("--resume-loop", "classic", "--save-loop")]
     public void BadCommandLineIsRefusedWithUsage(params string[] args)
     {
         var (code, _, error) = Run(display: null, args);

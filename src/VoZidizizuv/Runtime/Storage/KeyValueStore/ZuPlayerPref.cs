@@ -97,8 +97,20 @@ public class ZuPlayerPref : IPlayerPrefs
     {
     }
 
-    /// <summary>Asks the preferences to write everything to disk.</summary>
-    public void Save() => Prefs.Save();
+    /// <summary>
+    /// Asks the preferences to write everything to disk. While the engine quits, changed preferences are left to the
+    /// engine's own last write, which follows the quitting handlers: one write, so one that fails is reported once.
+    /// </summary>
+    public void Save()
+    {
+        var prefs = Prefs;
+        if (prefs.IsDirty && EngineHost.Current is { IsQuitting: true } host && ReferenceEquals(host.Preferences, prefs))
+        {
+            return;
+        }
+
+        prefs.Save();
+    }
 
     private bool TryRead<T>(string key, Func<PreferenceStore, T> read, out T value)
     {
