@@ -1,12 +1,21 @@
+using System.Globalization;
+using System.Text;
+
 namespace TwinTiles.Engine;
 
 /// <summary>
 /// The engine log: info, warning and error lines written to the console and to every sink.
 /// Tests read what their own code wrote through <see cref="Capture"/>, which sees only the lines
 /// written in the caller's async flow, so parallel tests never read each other's lines.
+/// Messages carry text from outside (server replies, file names, exception messages), so control
+/// characters are written as escapes: no line can drive the terminal it is printed on or pose as
+/// a line of its own. Only an exception's stack goes on over indented continuation lines.
 /// </summary>
 public static class EngineLog
 {
+    // The lines of an exception's stack are indented under its first line.
+    private const string ContinuationIndent = "  ";
+
     private static readonly object Gate = new();
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
     private static Action<LogEntry>[] _sinks = [];
@@ -24,11 +33,52 @@ public static class EngineLog
     public static void Error(string message) => Write(LogSeverity.Error, message);
 
     /// <summary>Writes an error line for an exception, naming where it was caught.</summary>
-    public static void Exception(Exception exception, string context) =>
-        Write(LogSeverity.Error, $"{context}: {exception}");
+    public static void Exception(Exception exception, string context)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        var lines = $"{context}: {exception}".ReplaceLineEndings("\n").Split('\n');
+        WritePrintable(LogSeverity.Error, string.Join("\n" + ContinuationIndent, lines.Select(Printable)));
+    }
 
     /// <summary>Writes one line at the given severity.</summary>
-    public static void Write(LogSeverity severity, string message)
+    public static void Write(LogSeverity severity, string message) => WritePrintable(severity, Printable(message));
+
+    /// <summary>
+    /// <paramref name="message"/> with its control characters, line breaks included, written as escapes ("\e", "\n",
+    /// "\x07").
+    /// </summary>
+    internal static string Printable(string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        if (message.AsSpan().IndexOfAnyInRange('\0', '\x1f') < 0 && message.AsSpan().IndexOfAnyInRange('\x7f', '\x9f') < 0)
+        {
+            return message;
+        }
+
+        var text = new StringBuilder(message.Length + 16);
+        foreach (var c in message)
+        {
+            if (!char.IsControl(c))
+            {
+                text.Append(c);
+                continue;
+            }
+
+            text.Append(c switch
+            {
+                '\x1b' => "\\e",
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\0' => "\\0",
+                _ => "\\x" + ((int)c).ToString("X2", CultureInfo.InvariantCulture),
+            });
+        }
+
+        return text.ToString();
+    }
+
+    private static void WritePrintable(LogSeverity severity, string message)
     {
         var entry = new LogEntry(severity, message);
         if (WriteToConsole)
@@ -48,7 +98,7 @@ public static class EngineLog
             {
                 // Lines are written from inside the frame loop's own failure handling, so a broken sink must not
                 // throw there; it is reported where no sink is involved.
-                Console.Error.WriteLine($"Error: engine log sink failed: {exception.GetType().FullName}: {exception.Message}");
+                Console.Error.WriteLine(Printable($"Error: engine log sink failed: {exception.GetType().FullName}: {exception.Message}"));
             }
         }
     }
