@@ -7,13 +7,14 @@ namespace TwinTiles.Engine;
 /// The engine log: info, warning and error lines written to the console and to every sink.
 /// Tests read what their own code wrote through <see cref="Capture"/>, which sees only the lines
 /// written in the caller's async flow, so parallel tests never read each other's lines.
-/// Messages carry text from outside (server replies, file names, exception messages), so control
-/// characters are written as escapes: no line can drive the terminal it is printed on or pose as
-/// a line of its own. Only an exception's stack goes on over indented continuation lines.
+/// Messages carry text from outside (server replies, file names, exception messages), so the
+/// console gets their control characters as escapes: no line can drive the terminal it is printed
+/// on, and a line break inside a message starts an indented continuation line, never a line that
+/// could pass for one of its own. Captures and sinks get the message as it was written.
 /// </summary>
 public static class EngineLog
 {
-    // The lines of an exception's stack are indented under its first line.
+    // The further lines of a message are indented under its first.
     private const string ContinuationIndent = "  ";
 
     private static readonly object Gate = new();
@@ -33,58 +34,18 @@ public static class EngineLog
     public static void Error(string message) => Write(LogSeverity.Error, message);
 
     /// <summary>Writes an error line for an exception, naming where it was caught.</summary>
-    public static void Exception(Exception exception, string context)
-    {
-        ArgumentNullException.ThrowIfNull(exception);
-        var lines = $"{context}: {exception}".ReplaceLineEndings("\n").Split('\n');
-        WritePrintable(LogSeverity.Error, string.Join("\n" + ContinuationIndent, lines.Select(Printable)));
-    }
+    public static void Exception(Exception exception, string context) =>
+        Write(LogSeverity.Error, $"{context}: {exception}");
 
     /// <summary>Writes one line at the given severity.</summary>
-    public static void Write(LogSeverity severity, string message) => WritePrintable(severity, Printable(message));
-
-    /// <summary>
-    /// <paramref name="message"/> with its control characters, line breaks included, written as escapes ("\e", "\n",
-    /// "\x07").
-    /// </summary>
-    internal static string Printable(string message)
-    {
-        ArgumentNullException.ThrowIfNull(message);
-        if (message.AsSpan().IndexOfAnyInRange('\0', '\x1f') < 0 && message.AsSpan().IndexOfAnyInRange('\x7f', '\x9f') < 0)
-        {
-            return message;
-        }
-
-        var text = new StringBuilder(message.Length + 16);
-        foreach (var c in message)
-        {
-            if (!char.IsControl(c))
-            {
-                text.Append(c);
-                continue;
-            }
-
-            text.Append(c switch
-            {
-                '\x1b' => "\\e",
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                '\0' => "\\0",
-                _ => "\\x" + ((int)c).ToString("X2", CultureInfo.InvariantCulture),
-            });
-        }
-
-        return text.ToString();
-    }
-
-    private static void WritePrintable(LogSeverity severity, string message)
+    public static void Write(LogSeverity severity, string message)
     {
         var entry = new LogEntry(severity, message);
         if (WriteToConsole)
         {
             var writer = severity == LogSeverity.Info ? Console.Out : Console.Error;
-            writer.WriteLine(severity == LogSeverity.Info ? message : $"{severity}: {message}");
+            var printed = Printable(message);
+            writer.WriteLine(severity == LogSeverity.Info ? printed : $"{severity}: {printed}");
         }
 
         CurrentCapture.Value?.Add(entry);
@@ -101,6 +62,47 @@ public static class EngineLog
                 Console.Error.WriteLine(Printable($"Error: engine log sink failed: {exception.GetType().FullName}: {exception.Message}"));
             }
         }
+    }
+
+    /// <summary>
+    /// <paramref name="message"/> as the console gets it: its control characters written as escapes ("\e", "\r",
+    /// "\x07"), and each line break followed by an indent.
+    /// </summary>
+    internal static string Printable(string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        if (message.AsSpan().IndexOfAnyInRange('\0', '\x1f') < 0 && message.AsSpan().IndexOfAnyInRange('\x7f', '\x9f') < 0)
+        {
+            return message;
+        }
+
+        var text = new StringBuilder(message.Length + 16);
+        for (var i = 0; i < message.Length; i++)
+        {
+            var c = message[i];
+            if (c == '\n' || (c == '\r' && i + 1 < message.Length && message[i + 1] == '\n'))
+            {
+                i += c == '\r' ? 1 : 0;
+                text.Append('\n').Append(ContinuationIndent);
+            }
+            else if (!char.IsControl(c))
+            {
+                text.Append(c);
+            }
+            else
+            {
+                text.Append(c switch
+                {
+                    '\x1b' => "\\e",
+                    '\r' => "\\r",
+                    '\t' => "\\t",
+                    '\0' => "\\0",
+                    _ => "\\x" + ((int)c).ToString("X2", CultureInfo.InvariantCulture),
+                });
+            }
+        }
+
+        return text.ToString();
     }
 
     /// <summary>Adds a sink that receives every line from any thread; disposing the handle removes it. A sink that throws is reported on standard error and the line goes on to the others.</summary>

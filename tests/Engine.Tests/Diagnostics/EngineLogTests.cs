@@ -62,9 +62,10 @@ public class EngineLogTests
     [InlineData("plain words, Ünïcödé and 表", "plain words, Ünïcödé and 表")]
     [InlineData("country: \u001bc", "country: \\ec")]
     [InlineData("title \u001b]0;owned\u0007 bell", "title \\e]0;owned\\x07 bell")]
-    [InlineData("a\r\nforged line", "a\\r\\nforged line")]
-    [InlineData("tab\tnul\0del\u007fcsi\u009b", "tab\\tnul\\0del\\x7Fcsi\\x9B")]
-    public void ControlCharactersReachNoOutputRaw(string message, string printed)
+    [InlineData("tab\tnul\0del\u007fcsi\u009b cr\r", "tab\\tnul\\0del\\x7Fcsi\\x9B cr\\r")]
+    // A line break only starts an indented continuation line.
+    [InlineData("a\r\nError: forged\nline", "a\n  Error: forged\n  line")]
+    public void TheConsoleGetsNoControlCharacterRawAndCapturesGetTheMessageAsWritten(string message, string printed)
     {
         var marker = $"escape-test {Guid.NewGuid()} ";
         var console = new StringWriter();
@@ -86,30 +87,10 @@ public class EngineLogTests
             Console.SetError(error);
         }
 
-        var written = console.ToString().Split(Environment.NewLine).Where(line => line.Contains(marker, StringComparison.Ordinal));
-        Assert.Equal([marker + printed, "Warning: " + marker + printed], written);
-        Assert.Equal([marker + printed, marker + printed], capture.Entries.Select(e => e.Message));
-        Assert.Equal([marker + printed, marker + printed], lines);
-    }
-
-    [Fact]
-    public void AnExceptionGoesOnOverIndentedLinesEachEscaped()
-    {
-        using var capture = EngineLog.Capture();
-        try
-        {
-            throw new InvalidOperationException("bad reply \u001bc\nError: a forged line");
-        }
-        catch (InvalidOperationException e)
-        {
-            EngineLog.Exception(e, "lookup");
-        }
-
-        // Every line after the first is indented, so none can pose as a line of its own.
-        var lines = Assert.Single(capture.Messages(LogSeverity.Error)).Split('\n');
-        Assert.Equal(["lookup: System.InvalidOperationException: bad reply \\ec", "  Error: a forged line"], lines[..2]);
-        Assert.StartsWith("     at ", lines[2], StringComparison.Ordinal);
-        Assert.All(lines.Skip(1), line => Assert.StartsWith("  ", line, StringComparison.Ordinal));
-        Assert.All(lines, line => Assert.DoesNotContain(line, char.IsControl));
+        var text = console.ToString().ReplaceLineEndings("\n");
+        Assert.Contains($"{marker}{printed}\nWarning: {marker}{printed}\n", text, StringComparison.Ordinal);
+        Assert.DoesNotContain(text.Replace("\n", "", StringComparison.Ordinal), char.IsControl);
+        Assert.Equal([marker + message, marker + message], capture.Entries.Select(e => e.Message));
+        Assert.Equal([marker + message, marker + message], lines);
     }
 }
