@@ -1,3 +1,4 @@
+using TwinTiles.Engine.Net;
 using TwinTiles.Engine.Platform;
 using TwinTiles.Engine.Storage;
 
@@ -9,10 +10,11 @@ namespace TwinTiles.Engine.Raylib;
 /// </summary>
 public sealed class RaylibPlatform : IDisposable
 {
-    private RaylibPlatform(RaylibWindow window, int defaultFrameRate, PreferenceStore preferences)
+    private RaylibPlatform(RaylibWindow window, int frameCap, PreferenceStore preferences, IHttpTransport? http)
     {
         Window = window;
-        Renderer = new RaylibRenderer { DefaultFrameRate = defaultFrameRate };
+        FrameCap = Math.Max(0, frameCap);
+        Renderer = new RaylibRenderer();
         Input = new RaylibInputSource();
         var clock = new SystemClock();
         Audio = new RaylibAudioDevice(clock);
@@ -25,6 +27,7 @@ public sealed class RaylibPlatform : IDisposable
             Audio = Audio,
             Clock = clock,
             Preferences = preferences,
+            Http = http ?? NoNetwork.Instance,
         };
     }
 
@@ -43,8 +46,14 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>The platform as the engine takes it.</summary>
     public EnginePlatform Platform { get; }
 
+    /// <summary>The frames-per-second cap asked for at opening (0: no cap), used while the engine sets no target frame rate.</summary>
+    public int FrameCap { get; }
+
+    /// <summary>The window's pacing for <see cref="EngineHost.Run"/>: the wall clock, capped at <see cref="FrameCap"/>.</summary>
+    public FramePacing Pacing => FramePacing.WallClock(FrameCap);
+
     /// <summary>
-    /// Opens the window (resizable) and the sound card; frames are capped at
+    /// Opens the window (resizable) and the sound card; frames run through <see cref="Pacing"/> are capped at
     /// <paramref name="targetFrameRate"/> (0: no cap) while the engine sets no target frame rate of its
     /// own. The engine keeps <paramref name="preferences"/>, or preferences in memory when none are given.
     /// Gives null, having opened nothing, when there is no display.
@@ -55,9 +64,9 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>
     /// Opens the window and the sound card as <see cref="Open(string, int, int, int, PreferenceStore?)"/> does, asking
     /// <paramref name="readPreferences"/> for the preferences only once the window is open, so that they can be read
-    /// on another thread meanwhile.
+    /// on another thread meanwhile. Web requests go to <paramref name="http"/>, or nowhere when none is given.
     /// </summary>
-    public static RaylibPlatform? Open(string title, Func<PreferenceStore> readPreferences, int width = 1280, int height = 720, int targetFrameRate = 60)
+    public static RaylibPlatform? Open(string title, Func<PreferenceStore> readPreferences, int width = 1280, int height = 720, int targetFrameRate = 60, IHttpTransport? http = null)
     {
         ArgumentNullException.ThrowIfNull(readPreferences);
         var window = new RaylibWindow(title, width, height);
@@ -68,7 +77,7 @@ public sealed class RaylibPlatform : IDisposable
 
         try
         {
-            return new RaylibPlatform(window, targetFrameRate, readPreferences());
+            return new RaylibPlatform(window, targetFrameRate, readPreferences(), http);
         }
         catch
         {

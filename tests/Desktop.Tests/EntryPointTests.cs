@@ -102,6 +102,7 @@ public sealed class EntryPointTests
     [InlineData("--headless", "--scene", "Nowhere")]
     [InlineData("--save-loop", "--scene", "Menu")]
     [InlineData("--save-loop", "--frames", "3", "--screenshot", "x.png")]
+    [InlineData("--real-time")]
     public void BadCommandLineIsRefusedWithUsage(params string[] args)
     {
         var (code, _, error) = Run(display: null, args);
@@ -131,7 +132,8 @@ public sealed class EntryPointTests
         var folder = Directory.CreateTempSubdirectory("twintiles-signal-").FullName;
         try
         {
-            var info = GameRun.StartInfo(display: null, ["--headless"]);
+            // In real time, so that the run is still going when the signal comes.
+            var info = GameRun.StartInfo(display: null, ["--headless", "--real-time"]);
             info.Environment["TWINTILES_DATA_DIR"] = folder;
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();

@@ -14,6 +14,9 @@ public sealed class RaylibWindow : IWindow, IDisposable
     private bool _minimised;
     private long _presentedAtLastPoll = -1;
 
+    // The native library starts with no cap.
+    private int _frameCap;
+
     /// <summary>Creates a window description; nothing opens until <see cref="Open"/>.</summary>
     public RaylibWindow(string title, int width = 1280, int height = 720, bool resizable = true)
     {
@@ -139,6 +142,17 @@ public sealed class RaylibWindow : IWindow, IDisposable
         _focused = Raylib_cs.Raylib.IsWindowFocused();
         _minimised = Raylib_cs.Raylib.IsWindowMinimized();
         ShouldClose = Raylib_cs.Raylib.WindowShouldClose();
+    }
+
+    /// <inheritdoc />
+    public void SetFrameCap(int framesPerSecond)
+    {
+        if (framesPerSecond != _frameCap)
+        {
+            // The native library waits out the rest of each frame while presenting it, before it gathers the events.
+            Raylib_cs.Raylib.SetTargetFPS(framesPerSecond);
+            _frameCap = framesPerSecond;
+        }
     }
 
     private static float MonitorDpi()
