@@ -52,13 +52,24 @@ static int Raw(bool font)
 
 static int Game(bool untilMenu)
 {
-    // As the desktop program does, the lookup service starts while the window opens.
+    // As the desktop program does: the lookup service starts at once, and the game is set up beside the window's opening.
     var starting = Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable));
-    using var platform = RaylibPlatform.Open("Twin Tiles start-up: game", PreferenceStore.InMemory, http: DesktopChoices.Network)
-        ?? throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+    EngineHost? made = null;
+    string? first = null;
+    using var platform = RaylibPlatform.Open(
+        "Twin Tiles start-up: game",
+        PreferenceStore.InMemory,
+        http: DesktopChoices.Network,
+        whileOpening: opening =>
+        {
+            made = new EngineHost(opening.Platform);
+            first = GameLaunch.Prepare(made, starting.GetAwaiter().GetResult().Url);
+        }) ?? throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
     using var lookup = starting.GetAwaiter().GetResult();
-    using var host = new EngineHost(platform.Platform);
-    host.Start(GameLaunch.Prepare(host, lookup.Url));
+    using var host = made!;
+    host.MakeCurrent();
+    host.ReadWindow();
+    host.Start(first!);
     host.Run(platform.Pacing, maxFrames: 1);
     Console.WriteLine(Since("first frame"));
     static bool MenuTakesInput() => EngineObject.FindObjectOfType<MenuSceneActivity>() is { State: ZuActivityState.Active };

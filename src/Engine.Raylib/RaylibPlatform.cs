@@ -62,36 +62,102 @@ public sealed class RaylibPlatform : IDisposable
         Open(title, () => preferences ?? PreferenceStore.InMemory(), width, height, targetFrameRate);
 
     /// <summary>
-    /// Opens the window and the sound card as <see cref="Open(string, int, int, int, PreferenceStore?)"/> does, asking
-    /// <paramref name="readPreferences"/> for the preferences only once the window is open, so that they can be read
-    /// on another thread meanwhile. Web requests go to <paramref name="http"/>, or nowhere when none is given.
+    /// Opens the window and the sound card as <see cref="Open(string, int, int, int, PreferenceStore?)"/> does. Only the
+    /// window opens on the calling thread: the rest of the platform is made on another thread meanwhile, the sound card
+    /// opened and <paramref name="readPreferences"/> asked for the preferences there, and then <paramref name="whileOpening"/>
+    /// runs there with the platform, its window not yet open (an engine may be made and set up on it, which then sees
+    /// the window's asked-for size until <see cref="EngineHost.ReadWindow"/> or its first frame). Web requests go to
+    /// <paramref name="http"/>, or nowhere when none is given. Gives null when there is no display; what
+    /// <paramref name="whileOpening"/> made is then dropped.
     /// </summary>
-    public static RaylibPlatform? Open(string title, Func<PreferenceStore> readPreferences, int width = 1280, int height = 720, int targetFrameRate = 60, IHttpTransport? http = null)
+    public static RaylibPlatform? Open(
+        string title,
+        Func<PreferenceStore> readPreferences,
+        int width = 1280,
+        int height = 720,
+        int targetFrameRate = 60,
+        IHttpTransport? http = null,
+        Action<RaylibPlatform>? whileOpening = null)
     {
         ArgumentNullException.ThrowIfNull(readPreferences);
         var window = new RaylibWindow(title, width, height);
-        if (!window.Open())
+        Task<RaylibPlatform>? beside = null;
+        Task<RaylibPlatform> Beside() => Task.Run(() =>
+        {
+            var platform = new RaylibPlatform(window, targetFrameRate, readPreferences(), http);
+            try
+            {
+                whileOpening?.Invoke(platform);
+                return platform;
+            }
+            catch
+            {
+                platform.CloseDevices();
+                throw;
+            }
+        });
+
+        // Started only once there is a display: with none, nothing is opened and nothing said but the one line.
+        bool opened;
+        try
+        {
+            opened = window.Open(() => beside = Beside());
+        }
+        catch
+        {
+            Drop(beside);
+            throw;
+        }
+
+        if (beside is null)
         {
             return null;
         }
 
+        RaylibPlatform made;
         try
         {
-            return new RaylibPlatform(window, targetFrameRate, readPreferences(), http);
+            made = beside.GetAwaiter().GetResult();
         }
         catch
         {
-            // Nothing is left open when the preferences (or the sound card) fail.
+            // Nothing is left open when the preferences, the sound card or the set-up fail.
             window.Dispose();
             throw;
         }
+
+        if (!opened)
+        {
+            made.Dispose();
+            return null;
+        }
+
+        return made;
     }
 
     /// <summary>Closes the sound card and the window, freeing what was uploaded.</summary>
     public void Dispose()
     {
+        CloseDevices();
+        Window.Dispose();
+    }
+
+    // Waits for what is being made beside a window that failed to open, and closes it.
+    private static void Drop(Task<RaylibPlatform>? beside)
+    {
+        try
+        {
+            beside?.GetAwaiter().GetResult().CloseDevices();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The window's own failure is the one reported.
+        }
+    }
+
+    private void CloseDevices()
+    {
         Renderer.Dispose();
         Audio.Dispose();
-        Window.Dispose();
     }
 }

@@ -67,29 +67,47 @@ public static class Program
 
     private static int RunWindowed(DesktopOptions options, StartingLookup lookup, QuitSignals signals)
     {
-        // The preferences file is read while the window opens.
+        // Only the window opens on this thread. Meanwhile the preferences are read, the sound card opens and the game is
+        // set up on its engine beside it (the lookup's address is waited for there), so the first frame follows the window.
         var preferences = Task.Run(DesktopChoices.OpenPreferences);
-        using var platform = RaylibPlatform.Open("Twin Tiles", () => preferences.GetAwaiter().GetResult(), http: DesktopChoices.Network);
+        EngineHost? made = null;
+        var exit = 0;
+        string? first = null;
+        using var platform = RaylibPlatform.Open(
+            "Twin Tiles",
+            () => preferences.GetAwaiter().GetResult(),
+            http: DesktopChoices.Network,
+            whileOpening: opening =>
+            {
+                if (lookup.Url() is not { } regionCheckUrl)
+                {
+                    exit = 1;
+                    return;
+                }
+
+                made = new EngineHost(opening.Platform);
+                DesktopChoices.UseBrowser(made);
+                first = Prepare(made, options, regionCheckUrl);
+                exit = first is null ? 2 : 0;
+            });
         if (platform is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
 
-        if (lookup.Url() is not { } regionCheckUrl)
+        using var host = made;
+        if (host is null || first is null)
         {
-            return 1;
+            return exit;
         }
+
+        // The window is open now: the engine reads its real size and density before the first scene.
+        host.MakeCurrent();
+        host.ReadWindow();
 
         // The game handles a quitting signal from its first frame on.
         signals.WaitUntilListening();
-        using var host = new EngineHost(platform.Platform);
-        DesktopChoices.UseBrowser(host);
-        if (Prepare(host, options, regionCheckUrl) is not { } first)
-        {
-            return 2;
-        }
-
         host.Start(first);
         var captureAsked = false;
         host.Run(platform.Pacing, until: () =>

@@ -28,6 +28,26 @@ public sealed class EntryPointTests
     }
 
     [WindowFact]
+    public void TheGameSetUpBesideTheWindowStillSaysOnceThatItPlaysSilentlyAndChecksTheCountry()
+    {
+        Assert.True(XvfbDisplay.Ensure());
+        var data = Directory.CreateTempSubdirectory("twintiles-beside-").FullName;
+        try
+        {
+            var (code, output, error) = Run(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Start", "--frames", "120"], ("TWINTILES_DATA_DIR", data));
+
+            Assert.True(code == 0, error);
+            var silent = error.Split('\n').Count(line => line.Contains(RaylibAudioDevice.NoDeviceWarning, StringComparison.Ordinal));
+            Assert.Equal(HasSoundCard() ? 0 : 1, silent);
+            Assert.Contains("country: ", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void ScreenshotThatCannotBeWrittenFailsTheRunEvenWhereAFileStands()
     {
         Assert.True(XvfbDisplay.Ensure());
@@ -83,6 +103,9 @@ public sealed class EntryPointTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    private static bool HasSoundCard() =>
+        File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
 
     [Fact]
     public void WithoutADisplayTheProgramStopsWithOneLine()

@@ -37,11 +37,21 @@ public sealed partial class EngineHost : IDisposable
         TimeState.Clock = platform.Clock;
         TimeState.StartSeconds = platform.Clock.Seconds;
         TimeState.LastSeconds = TimeState.StartSeconds;
-        platform.Window.PollEvents();
-        Screen.ReadFrom(platform.Window);
-        IsFocused = platform.Window.IsFocused;
-        IsPaused = platform.Window.IsMinimized;
+        ReadWindow();
         MakeCurrent();
+    }
+
+    /// <summary>
+    /// Reads the window's size, density, safe area, focus and minimised state now, without focus or pause callbacks; the
+    /// engine does so when made, and every frame does at its start. For a window that opened after the engine was made.
+    /// </summary>
+    public void ReadWindow()
+    {
+        var window = Platform.Window;
+        window.PollEvents();
+        Screen.ReadFrom(window);
+        IsFocused = window.IsFocused;
+        IsPaused = window.IsMinimized;
     }
 
     /// <summary>The engine current in this thread or async flow, or null.</summary>

@@ -91,4 +91,30 @@ public class FrameLoopTests
         Assert.Equal(WebRequestResult.ConnectionError, request.Result);
         Assert.False(Application.OpenURL("https://example.org/"));
     }
+
+    [Fact]
+    public void AWindowThatOpensAfterTheEngineIsMadeIsReadBeforeTheFirstSceneWithoutCallbacks()
+    {
+        using var runner = new HeadlessRunner(new HeadlessOptions { WindowSize = (640, 480) });
+        var focusChanges = 0;
+        runner.Host.RegisterScene("First", _ => new GameObject("probe").AddComponent<FocusProbe>().Changed = () => focusChanges++);
+        runner.Window.Width = 1280;
+        runner.Window.Height = 720;
+        runner.Window.Dpi = 144f;
+        runner.Window.IsFocused = false;
+
+        runner.Host.ReadWindow();
+        runner.Host.Start("First");
+
+        Assert.Equal((1280, 720, 144f, false), (Screen.Width, Screen.Height, Screen.Dpi, Application.IsFocused));
+        runner.Frame();
+        Assert.Equal(0, focusChanges);
+    }
+
+    private sealed class FocusProbe : Behaviour
+    {
+        public Action? Changed { get; set; }
+
+        protected override void OnApplicationFocus(bool hasFocus) => Changed?.Invoke();
+    }
 }
