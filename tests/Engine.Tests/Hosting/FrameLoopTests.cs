@@ -55,6 +55,24 @@ public class FrameLoopTests
         Assert.Equal(0.75f, Time.CurrentTime);
     }
 
+    [Fact]
+    public void AtFullSpeedAFrameWaitsWhileItsHoldLastsAndTheClockDoesNotMoveMeanwhile()
+    {
+        using var runner = new HeadlessRunner();
+        var asked = new List<double>();
+        var holds = 3;
+        bool Hold()
+        {
+            asked.Add(runner.Clock.Seconds);
+            return holds-- > 0;
+        }
+
+        runner.Host.Run(FramePacing.FullSpeed(runner.Clock, holdWhile: Hold), maxFrames: 2);
+
+        Assert.Equal([0, 0, 0, 0, ManualClock.DefaultStep], asked);
+        Assert.Equal(2, Time.FrameCount);
+    }
+
     [Theory]
     [InlineData(60, -1, 60)]
     [InlineData(60, 30, 30)]
