@@ -68,7 +68,7 @@ static int Game(bool untilMenu)
     using var lookup = starting.GetAwaiter().GetResult();
     using var host = made!;
     host.MakeCurrent();
-    host.ReadWindow();
+    host.WindowOpened();
     host.Start(first!);
     host.Run(platform.Pacing, maxFrames: 1);
     Console.WriteLine(Since("first frame"));

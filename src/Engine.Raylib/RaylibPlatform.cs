@@ -66,7 +66,7 @@ public sealed class RaylibPlatform : IDisposable
     /// window opens on the calling thread: the rest of the platform is made on another thread meanwhile, the sound card
     /// opened and <paramref name="readPreferences"/> asked for the preferences there, and then <paramref name="whileOpening"/>
     /// runs there with the platform, its window not yet open (an engine may be made and set up on it, which then sees
-    /// the window's asked-for size until <see cref="EngineHost.ReadWindow"/> or its first frame). Web requests go to
+    /// the window's asked-for size until <see cref="EngineHost.WindowOpened"/> or its first frame). Web requests go to
     /// <paramref name="http"/>, or nowhere when none is given. Gives null when there is no display; what
     /// <paramref name="whileOpening"/> made is then dropped.
     /// </summary>

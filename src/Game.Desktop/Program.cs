@@ -102,9 +102,9 @@ public static class Program
             return exit;
         }
 
-        // The window is open now: the engine reads its real size and density before the first scene.
+        // The window is open now: the engine reads its real size and density, and its time starts, before the first scene.
         host.MakeCurrent();
-        host.ReadWindow();
+        host.WindowOpened();
 
         // The game handles a quitting signal from its first frame on.
         signals.WaitUntilListening();

@@ -35,18 +35,29 @@ public sealed partial class EngineHost : IDisposable
         RebuildDrawOrder();
         TemplateScene = new Scene("Templates", isLoaded: false);
         TimeState.Clock = platform.Clock;
-        TimeState.StartSeconds = platform.Clock.Seconds;
-        TimeState.LastSeconds = TimeState.StartSeconds;
-        ReadWindow();
+        StartTimeAndReadWindow();
         MakeCurrent();
     }
 
     /// <summary>
-    /// Reads the window's size, density, safe area, focus and minimised state now, without focus or pause callbacks; the
-    /// engine does so when made, and every frame does at its start. For a window that opened after the engine was made.
+    /// Tells an engine made before its window opened (set up beside the opening) that the window is open: it reads the
+    /// window's size, density, safe area, focus and minimised state, without focus or pause callbacks, and its time
+    /// starts now, just as if it had been made at this moment. Call it before <see cref="Start"/>.
     /// </summary>
-    public void ReadWindow()
+    public void WindowOpened()
     {
+        if (HasStarted)
+        {
+            throw new InvalidOperationException("The window must be opened before the engine starts.");
+        }
+
+        StartTimeAndReadWindow();
+    }
+
+    private void StartTimeAndReadWindow()
+    {
+        TimeState.StartSeconds = Platform.Clock.Seconds;
+        TimeState.LastSeconds = TimeState.StartSeconds;
         var window = Platform.Window;
         window.PollEvents();
         Screen.ReadFrom(window);

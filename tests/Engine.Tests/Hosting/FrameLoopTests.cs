@@ -111,9 +111,10 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void AWindowThatOpensAfterTheEngineIsMadeIsReadBeforeTheFirstSceneWithoutCallbacks()
+    public void AWindowThatOpensAfterTheEngineIsMadeIsReadAndStartsItsTimeBeforeTheFirstSceneWithoutCallbacks()
     {
         using var runner = new HeadlessRunner(new HeadlessOptions { WindowSize = (640, 480) });
+        runner.Clock.Advance(2);
         var focusChanges = 0;
         runner.Host.RegisterScene("First", _ => new GameObject("probe").AddComponent<FocusProbe>().Changed = () => focusChanges++);
         runner.Window.Width = 1280;
@@ -121,12 +122,14 @@ public class FrameLoopTests
         runner.Window.Dpi = 144f;
         runner.Window.IsFocused = false;
 
-        runner.Host.ReadWindow();
+        runner.Host.WindowOpened();
         runner.Host.Start("First");
 
         Assert.Equal((1280, 720, 144f, false), (Screen.Width, Screen.Height, Screen.Dpi, Application.IsFocused));
         runner.Frame();
         Assert.Equal(0, focusChanges);
+        Assert.Equal((ManualClock.DefaultStep, ManualClock.DefaultStep), (Time.UnscaledDeltaTime, Time.RealtimeSinceStartup));
+        Assert.Throws<InvalidOperationException>(runner.Host.WindowOpened);
     }
 
     private sealed class FocusProbe : Behaviour
