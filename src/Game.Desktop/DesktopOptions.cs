@@ -3,7 +3,8 @@ using System.Globalization;
 namespace TwinTiles.Desktop;
 
 /// <summary>
-/// The entry point's command line: <c>--headless</c> plays without a window; <c>--frames N</c> stops after N frames
+/// The entry point's command line: <c>--headless</c> plays without a window on the game's own clock, as fast as the
+/// machine allows (<c>--real-time</c> paces it to the wall clock, as a player would see it); <c>--frames N</c> stops after N frames
 /// and <c>--screenshot FILE</c> then saves the last one as a PNG; <c>--scene NAME</c> starts on that scene instead of
 /// the splash (a developer option); <c>--save-loop</c> has the play screen save a changing game over and over without a window (a
 /// developer option for crash tests; <c>--frames N</c> then stops after N saves); <c>--resume-loop MODE</c> resumes the
@@ -12,11 +13,16 @@ namespace TwinTiles.Desktop;
 /// </summary>
 public sealed record DesktopOptions(bool Headless, int? Frames, string? Screenshot, string? Scene = null)
 {
-    /// <summary>The usage line, printed for <c>--help</c> and with a command-line error.</summary>
-    public const string Usage = "usage: TwinTiles [--help] [--headless] [--scene NAME] [--frames N [--screenshot FILE.png]] | --save-loop [--frames N] | --resume-loop classic|relax [--frames N]";
+    /// <summary>The usage, printed for <c>--help</c> and with a command-line error.</summary>
+    public const string Usage =
+        "usage: TwinTiles [--help] [--headless [--real-time]] [--scene NAME] [--frames N [--screenshot FILE.png]] | --save-loop [--frames N] | --resume-loop classic|relax [--frames N]\n"
+        + "  --headless plays without a window on the game's own clock, as fast as the machine allows; --real-time paces it to the wall clock";
 
     /// <summary>Whether the usage was asked for; the program then prints it and does nothing else.</summary>
     public bool Help { get; init; }
+
+    /// <summary>Whether a headless run places its frames on the wall clock instead of running them as fast as it can.</summary>
+    public bool RealTime { get; init; }
 
     /// <summary>Whether the program only saves a changing game over and over, headless, until it is stopped.</summary>
     public bool SaveLoop { get; init; }
@@ -33,6 +39,7 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
         string? scene = null;
         var saveLoop = false;
         GameMode? resumeLoop = null;
+        var realTime = false;
         if (args.Contains("--help") || args.Contains("-h"))
         {
             return new DesktopOptions(false, null, null) { Help = true };
@@ -79,6 +86,9 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
                         _ => throw new ArgumentException($"--resume-loop needs the mode of a new game, classic or relax, not \"{mode}\""),
                     };
                     break;
+                case "--real-time":
+                    realTime = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -104,7 +114,12 @@ public sealed record DesktopOptions(bool Headless, int? Frames, string? Screensh
             throw new ArgumentException("--resume-loop runs without a window, from the menu; it takes only --frames");
         }
 
-        return new DesktopOptions(headless || saveLoop || resumeLoop is not null, frames, screenshot, scene) { SaveLoop = saveLoop, ResumeLoop = resumeLoop };
+        if (realTime && (!headless || saveLoop || resumeLoop is not null))
+        {
+            throw new ArgumentException("--real-time paces a --headless run; the window keeps its own pace");
+        }
+
+        return new DesktopOptions(headless || saveLoop || resumeLoop is not null, frames, screenshot, scene) { SaveLoop = saveLoop, ResumeLoop = resumeLoop, RealTime = realTime };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i) =>

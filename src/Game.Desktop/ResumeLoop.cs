@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -30,7 +29,7 @@ internal static class ResumeLoop
 
     /// <summary>Runs until <paramref name="frames"/> frames of play (no limit when null) or a quitting signal; 3 when the game goes wrong.</summary>
     public static int Run(GameMode newGameMode, int? frames, string regionCheckUrl, PreferenceStore preferences, QuitSignals signals) =>
-        SaveLoop.RunHeadless("resume loop", regionCheckUrl, preferences, (host, clock, window, _) => Loop(host, clock, window, preferences, newGameMode, frames, signals));
+        SaveLoop.RunHeadless("resume loop", regionCheckUrl, preferences, runner => Loop(runner, preferences, newGameMode, frames, signals));
 
     /// <summary>The saved text's round, score, tile count and a short hash of the whole text.</summary>
     public static string Signature(string text)
@@ -41,17 +40,11 @@ internal static class ResumeLoop
     }
 
     // Null when the game played as it should; otherwise what went wrong.
-    private static string? Loop(EngineHost host, ManualClock clock, HeadlessWindow window, PreferenceStore preferences, GameMode newGameMode, int? frames, QuitSignals signals)
+    private static string? Loop(HeadlessRunner runner, PreferenceStore preferences, GameMode newGameMode, int? frames, QuitSignals signals)
     {
-        host.Start(MenuSceneBuilder.SceneName);
-        void Frame()
-        {
-            clock.Advance(ManualClock.DefaultStep);
-            host.RunFrame();
-        }
-
+        runner.Host.Start(MenuSceneBuilder.SceneName);
         MainMenuFrag? menu = null;
-        if (!FramesUntil(Frame, () => (menu = EngineObject.FindObjectOfType<MainMenuFrag>()) is { MainObject.ActiveInHierarchy: true }))
+        if (!FramesUntil(runner, () => (menu = EngineObject.FindObjectOfType<MainMenuFrag>()) is { MainObject.ActiveInHierarchy: true }))
         {
             return "the menu did not open";
         }
@@ -71,7 +64,7 @@ internal static class ResumeLoop
         }
 
         PlayActivity? screen = null;
-        if (!FramesUntil(Frame, () => (screen = EngineObject.FindObjectOfType<PlayActivity>()) is { UnitTable: not null }))
+        if (!FramesUntil(runner, () => (screen = EngineObject.FindObjectOfType<PlayActivity>()) is { UnitTable: not null }))
         {
             return "the play screen did not set up a board";
         }
@@ -88,28 +81,22 @@ internal static class ResumeLoop
         var untilSave = random.Next(MaxFramesBetweenSaves);
 
         // Play is paced as a player sees it, so a kill some time after the resume meets what that time of play does.
-        var wall = Stopwatch.StartNew();
+        runner.Pacing = FramePacing.RealTime(runner.Clock);
         for (var frame = 0; (frames is null || frame < frames) && signals.Received is null; frame++)
         {
-            var wait = TimeSpan.FromSeconds(frame * ManualClock.DefaultStep) - wall.Elapsed;
-            if (wait > TimeSpan.Zero)
-            {
-                Thread.Sleep(wait);
-            }
-
             // The round never runs out and never sticks: a lost game is not saved.
             state.TimeLeft.Value = Math.Max(state.TimeLeft.Value, state.TimeLimit.Value);
             state.ShuffleLeft.Value = Math.Max(state.ShuffleLeft.Value, 1);
             Play(screen!, frame);
             if (--untilSave <= 0)
             {
-                window.IsFocused = false;
-                Frame();
-                window.IsFocused = true;
+                runner.Window.IsFocused = false;
+                runner.RunFrames(1);
+                runner.Window.IsFocused = true;
                 untilSave = random.Next(MaxFramesBetweenSaves);
             }
 
-            Frame();
+            runner.RunFrames(1);
             var saved = preferences.GetString(SaveSystem.SavedDataKey, string.Empty);
             if (saved.Length > 0 && saved != lastSaved)
             {
@@ -156,13 +143,6 @@ internal static class ResumeLoop
         return Tiles(saved.TileReferences) == Tiles(state.TileReferences) ? null : "other tiles on the board";
     }
 
-    private static bool FramesUntil(Action frame, Func<bool> condition)
-    {
-        for (var i = 0; i < MaxFramesPerStep && !condition(); i++)
-        {
-            frame();
-        }
-
-        return condition();
-    }
+    private static bool FramesUntil(HeadlessRunner runner, Func<bool> condition) =>
+        runner.Host.Run(runner.Pacing, condition, MaxFramesPerStep).ConditionHeld;
 }

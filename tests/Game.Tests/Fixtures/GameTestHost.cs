@@ -37,7 +37,7 @@ public sealed class GameTestHost : IDisposable
     {
         _ownsFolder = dataFolder is null;
         _folder = dataFolder ?? Directory.CreateTempSubdirectory("game-state").FullName;
-        ResetStatics();
+        ProcessState.Reset();
         PreferencesFile = Path.Combine(_folder, PreferenceLocation.FileName);
         Runner = new HeadlessRunner(openPreferences?.Invoke(PreferencesFile) ?? new PreferenceStore(PreferencesFile));
         GameBootstrap.Register(Runner.Host, regionCheckUrl);
@@ -103,19 +103,11 @@ public sealed class GameTestHost : IDisposable
         }
 
         Runner.Dispose();
-        ResetStatics();
+        ProcessState.Reset();
         if (_ownsFolder)
         {
             Directory.Delete(_folder, recursive: true);
         }
-    }
-
-    private static void ResetStatics()
-    {
-        GameArchitecture.ResetForTests();
-        GameUtils.ResetForTests();
-        G.ResetForTests();
-        GeoIP.ResetForTests();
     }
 }
 
