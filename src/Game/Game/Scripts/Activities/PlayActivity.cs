@@ -25,7 +25,7 @@ public class PlayActivity : BaseActivity
     public const float ShuffleTime = 0.8f;
 
     /// <summary>The most shuffles a classic win tops the stock up to.</summary>
-    public const int MaxShuffleStock = 9;
+    public const int MaxShuffleStock = RoundRules.MaxClassicShuffleStock;
 
     // The scales the path gives its node and segment templates; the templates are sized against them.
     internal const float NodeScale = 0.033f;
@@ -50,22 +50,15 @@ public class PlayActivity : BaseActivity
     /// <summary>Kept for the scene data; nothing reads it.</summary>
     protected int _currentBgIndex;
 
-    /// <summary>The round is running: gates the countdown and the hint and shuffle buttons.</summary>
-    protected bool _playing;
-
     /// <summary>The activity is covered or its round is over.</summary>
     protected bool _pause;
 
     [NonSerialized]
     private IUnregisterHandle? _endedHandle;
 
-    // A shuffle is turning the tiles.
+    // The round: its phase, the moments between phases, and what a save holds in each.
     [NonSerialized]
-    private bool _shuffling;
-
-    // A joined pair's path is drawn and its end (removal, gravity, the end-of-move check) still waits.
-    [NonSerialized]
-    private bool _pairPending;
+    private readonly PlayRound _round = new();
 
     /// <summary>Scene setting: the round-start fragment of this activity.</summary>
     public LevelAppearFragment? LevelAppearFragment { get; set; }
@@ -82,6 +75,12 @@ public class PlayActivity : BaseActivity
     /// <summary>Whether the round is running (read by tests and tools; the activity sets it).</summary>
     public bool Playing => _playing;
 
+    /// <summary>The round is running: gates the countdown and the hint and shuffle buttons. A view of the round's phase.</summary>
+    protected bool _playing => _round.ClockRuns;
+
+    /// <summary>The round's state.</summary>
+    internal PlayRound Round => _round;
+
     /// <summary>Whether the activity is covered or its round is over; setting it also blocks or opens the board's touches.</summary>
     public bool ActivityPaused
     {
@@ -93,16 +92,10 @@ public class PlayActivity : BaseActivity
             {
                 // A resume must not open the board while a joined pair's end still waits: its gravity would move
                 // tiles under whatever the player starts in between.
-                table.IgnoreTouch = value || _pairPending;
+                table.IgnoreTouch = value || _round.Phase is RoundPhase.PairEnding or RoundPhase.Shuffling;
             }
         }
     }
-
-    /// <summary>
-    /// True while a saved game taken after its round was won goes on to the win: its stocks hold the win's
-    /// top-up already, so the win gives none again.
-    /// </summary>
-    protected bool ResumingWonRound { get; private set; }
 
     /// <summary>The game-state model, taken at wake.</summary>
     protected GameStateModel GameState => _gameState ?? throw new InvalidOperationException("The play screen has not woken.");
@@ -116,14 +109,7 @@ public class PlayActivity : BaseActivity
     /// <summary>The round is won: the shuffle stock grows by one up to <see cref="MaxShuffleStock"/>, the background changes and "LevelComplete" is pushed.</summary>
     public virtual void TriggerWin()
     {
-        var state = GameState;
-        if (!ResumingWonRound && state.ShuffleLeft.Value < MaxShuffleStock)
-        {
-            state.ShuffleLeft.Value += 1;
-        }
-
-        _playing = false;
-        state.Won = true;
+        _round.Win(GameState);
         SwapBG();
         G.App?.PushActivity("LevelComplete");
     }
@@ -136,6 +122,7 @@ public class PlayActivity : BaseActivity
         var delay = global::Settings.presentation.delayOnConnect;
         table.RemoveAndShrinkUnit(u1, delay);
         table.RemoveAndShrinkUnit(u2, delay);
+        _round.BeginPair();
         StartCoroutine(DrawConnectedLines(table.Path, ConnectedCallBack));
     }
 
@@ -147,26 +134,24 @@ public class PlayActivity : BaseActivity
         LoadSpriteCollection(session.CurrentTheme);
         this.SendCommand<BuildFromIntentCommand>();
         Board.Create(GameState, SpriteCollection!, UnitContainer!);
-        _playing = false;
-        if (GameState.Won)
+        if (GameState.LevelRound.Value < 1)
         {
-            ResumingWonRound = true;
-            try
-            {
-                TriggerWin();
-            }
-            finally
-            {
-                ResumingWonRound = false;
-            }
-
+            // No game came: the saved game was not there to continue, and the menu is on its way.
             return;
         }
 
+        if (GameState.Won)
+        {
+            _round.ContinueWon();
+            TriggerWin();
+            return;
+        }
+
+        _round.Appear();
         if (LevelAppearFragment is not { } appear || !appear)
         {
             // Without the fragment in the scene data the round starts at once.
-            _playing = true;
+            HandleAppearDone();
             return;
         }
 
@@ -180,8 +165,7 @@ public class PlayActivity : BaseActivity
         UnitTable?.Clear();
 
         // A shuffle or a pair of the old board leaves nothing to wait for on the new one.
-        _shuffling = false;
-        _pairPending = false;
+        _round.Reset();
         var table = new UnitTable(Session.CurrentTheme);
         table.ConnectUnit += HandleUnitConnected;
         table.LevelClear += HandleLevelClear;
@@ -230,7 +214,6 @@ public class PlayActivity : BaseActivity
         var table = Board;
         ClampPath(path, table.UnitSize, table.NumCol, table.NumRow);
         table.IgnoreTouch = true;
-        _pairPending = true;
 
         var lines = new GameObject(LineContainerName, UnitContainer!.Transform);
         lines.Transform.LocalScale = Vector3.One;
@@ -259,12 +242,23 @@ public class PlayActivity : BaseActivity
             }
         }
 
-        yield return new WaitForSeconds(global::Settings.presentation.delayOnConnect);
+        if (_round.PairPending && UnitTable == table)
+        {
+            // The round's own pair ends on the round's timer, which a save reads to know how far the pair has come.
+            while (_round.PairPending && UnitTable == table)
+            {
+                yield return null;
+            }
+        }
+        else
+        {
+            yield return new WaitForSeconds(global::Settings.presentation.delayOnConnect);
+        }
+
         Destroy(lines);
 
         // The round ends (or shuffles) on the uncovered screen, never under the pause pop-up.
         yield return WaitWhileCovered();
-        _pairPending = false;
 
         // A board replaced meanwhile (a new round) has nothing left to complete.
         if (UnitTable == table)
@@ -278,7 +272,7 @@ public class PlayActivity : BaseActivity
     {
         var table = Board;
         var state = GameState;
-        if (state.Lost || state.Won)
+        if (state.Lost || state.Won || !_round.EndMove())
         {
             // The time ran out while the pair's path was shown: the round has ended already.
             return;
@@ -305,7 +299,7 @@ public class PlayActivity : BaseActivity
     public void TriggerLose()
     {
         ActivityPaused = true;
-        _playing = false;
+        _round.Lose();
         GameState.Lost = true;
         G.App?.PushActivity("GameOver");
     }
@@ -319,7 +313,11 @@ public class PlayActivity : BaseActivity
         }
     }
 
-    /// <summary>Saves the game, unless it is lost: a game over leaves no saved game behind.</summary>
+    /// <summary>
+    /// Saves the game, unless it is lost: a game over leaves no saved game behind. What is saved is what the round
+    /// holds at this moment of its phase (<see cref="PlayRound.SaveData"/>); a round bound to run out of time before
+    /// its pair ends is a loss, and its last save goes as a game over's would.
+    /// </summary>
     public void SaveGame()
     {
         if (GameState.Lost)
@@ -327,16 +325,15 @@ public class PlayActivity : BaseActivity
             return;
         }
 
-        // During the round-start animation the time left is counting up on screen; the round's real time is saved.
-        var timeLeft = GameState.TimeLeft;
-        var shown = timeLeft.Value;
-        if (LevelAppearFragment is { } appear && appear && appear.TargetTimeLeft is { } target)
+        var appearTime = LevelAppearFragment is { } appear && appear ? appear.TargetTimeLeft : null;
+        var data = _round.SaveData(GameState, appearTime, Time.DeltaTime, global::Settings.presentation.delayOnConnect);
+        if (data is null)
         {
-            timeLeft.Value = target;
+            this.SendCommand<DeleteSavedCommand>();
+            return;
         }
 
-        this.SendCommand<SaveGameCommand>();
-        timeLeft.Value = shown;
+        this.SendCommand(new SaveGameCommand(data));
     }
 
     /// <summary>The board was cleared: the round is won.</summary>
@@ -372,8 +369,7 @@ public class PlayActivity : BaseActivity
 
         if (Board.TryShowHint())
         {
-            state.HintLeft.Value -= 1;
-            state.HintUsed.Value += 1;
+            RoundRules.ChargeHint(state);
         }
     }
 
@@ -465,12 +461,19 @@ public class PlayActivity : BaseActivity
         G.App?.PushActivity("PauseActivity");
     }
 
-    /// <summary>The countdown, while the round runs and the activity is not covered.</summary>
+    /// <summary>The countdown, while the round runs and the activity is not covered; then the round's timers.</summary>
     protected override void Update()
     {
-        if (!_pause && _playing)
+        var step = Time.DeltaTime;
+        if (!_pause && _round.ClockRuns)
         {
-            _gameplay?.Tick(Time.DeltaTime);
+            _gameplay?.Tick(step);
+        }
+
+        if (_round.Advance(step, global::Settings.presentation.delayOnConnect))
+        {
+            // It waits, like any shuffle, until no pop-up covers the screen.
+            StartCoroutine(DoShuffle(0f, automatic: true));
         }
     }
 
@@ -542,8 +545,8 @@ public class PlayActivity : BaseActivity
             yield return new WaitForSeconds(delay);
         }
 
-        // One shuffle turns the tiles at a time: a pressed one still running keeps the automatic one waiting.
-        while (_shuffling || IsCovered)
+        // One shuffle turns the tiles at a time, and none turns them while a pair ends or the round starts.
+        while (_round.Phase is RoundPhase.Shuffling or RoundPhase.PairEnding or RoundPhase.Appearing || IsCovered)
         {
             yield return null;
         }
@@ -553,12 +556,12 @@ public class PlayActivity : BaseActivity
 
         // The round may have ended or been replaced during the wait; a shuffle pressed meanwhile may have taken the
         // last one, and it has left a pair already.
-        if (table is null || state.Won || state.Lost || (automatic && state.ShuffleLeft.Value <= 0))
+        if (table is null || state.Won || state.Lost || !_round.CanShuffle || (automatic && state.ShuffleLeft.Value <= 0))
         {
             yield break;
         }
 
-        _playing = false;
+        _round.BeginShuffle(automatic);
         table.IgnoreTouch = true;
         if (!table.TryShuffle(out var tiles, out var start, out var destination))
         {
@@ -566,10 +569,7 @@ public class PlayActivity : BaseActivity
             yield break;
         }
 
-        _shuffling = true;
-
-        state.ShuffleLeft.Value -= 1;
-        state.ShuffleUsed.Value += 1;
+        RoundRules.ChargeShuffle(state);
 
         var elapsed = 0f;
         do
@@ -601,24 +601,48 @@ public class PlayActivity : BaseActivity
             }
         }
 
-        _shuffling = false;
         if (UnitTable == table && !state.Lost)
         {
-            _playing = true;
+            _round.EndShuffle();
             table.IgnoreTouch = _pause;
         }
 
         yield return null;
     }
 
+    // The round starts: a board continued from a save may still hold the end of a move that the save cut short
+    // (the tiles' slide, the win of an empty board, no move left), which is settled as it would have been in play.
     private void HandleAppearDone()
     {
-        _playing = true;
-
-        // A board continued from a save taken between a pair that left no move and its shuffle has no move either.
-        if (GameState.TileCount.Value > 0 && Board.GetHint().Key is null)
+        var state = GameState;
+        if (_round.Ended || state.Won || state.Lost)
         {
-            ShuffleForNoMove(GameState.CurrentGameMode == GameMode.Relax);
+            // Pairs can be joined while the tiles fall: the round may have been won (or lost) already.
+            return;
+        }
+
+        _round.Play();
+        var table = Board;
+        if (state.CurrentGameMode != GameMode.Relax)
+        {
+            // A board at rest does not move: only a slide that a save cut short runs here.
+            table.ApplyGravity();
+        }
+
+        if (state.TileCount.Value <= 0)
+        {
+            HandleLevelClear();
+        }
+        else if (table.GetHint().Key is null)
+        {
+            if (state.ShuffleLeft.Value > 0)
+            {
+                ShuffleForNoMove(state.CurrentGameMode == GameMode.Relax);
+            }
+            else
+            {
+                HandleLevelStuck();
+            }
         }
     }
 
@@ -628,7 +652,7 @@ public class PlayActivity : BaseActivity
         MessageDisplay.ShowOnCurrent(Translate.MoMove, 0.3f, 0.8f, 0.5f);
         var presentation = global::Settings.presentation;
         var wait = relax ? presentation.magnetTransitionTime : presentation.gravityTime;
-        StartCoroutine(DoShuffle(wait + 0.5f, automatic: true));
+        _round.AwaitShuffle(wait + 0.5f, GameState);
     }
 
     // A pop-up covers the screen, and the game is not over.
