@@ -291,7 +291,10 @@ public sealed class ClassicRoundTests
         Assert.Equal("PauseActivity", world.Current);
         Assert.False(world.State.Won);
 
+        // The pause held the pair's end with the round: it runs out once the pop-up has gone (0.4 s of fade-out).
         EngineObject.FindObjectOfType<PauseActivity>()!.HandleResumeClick();
+        world.Run(0.4f);
+        Assert.False(world.State.Won);
         world.Run(0.5f);
         Assert.True(world.State.Won);
         Assert.Equal("LevelComplete", world.Current);

@@ -461,11 +461,19 @@ public class PlayActivity : BaseActivity
         G.App?.PushActivity("PauseActivity");
     }
 
-    /// <summary>The countdown, while the round runs and the activity is not covered; then the round's timers.</summary>
+    /// <summary>
+    /// The countdown, while the round runs, and the round's timers, while the activity is not covered: a pause holds
+    /// the round as it is, the end of a pair and the wait for a shuffle with the clock.
+    /// </summary>
     protected override void Update()
     {
+        if (_pause)
+        {
+            return;
+        }
+
         var step = Time.DeltaTime;
-        if (!_pause && _round.ClockRuns)
+        if (_round.ClockRuns)
         {
             _gameplay?.Tick(step);
         }

@@ -28,7 +28,7 @@ internal enum RoundPhase
 
 /// <summary>
 /// The round of a play screen as one state: its phase, the timers of the moments between phases (the end of a joined
-/// pair, the delay before an automatic shuffle, both on scaled time), and the round as it stood when it was won. It
+/// pair, the delay before an automatic shuffle, both on the scaled time of the uncovered screen), and the round as it stood when it was won. It
 /// also says what a save taken now holds, chosen so that the saved game, continued, reaches what this one would have
 /// played to.
 /// </summary>
