@@ -4,7 +4,6 @@ using TwinTiles.Architecture;
 using TwinTiles.Engine;
 using TwinTiles.Widgets;
 using ZF;
-using ZF.Math;
 using ZuOld;
 
 /// <summary>
@@ -13,7 +12,7 @@ using ZuOld;
 /// hint, shuffle and pause buttons and the back key, handles every joined pair, ends the round by pushing
 /// "LevelComplete" or "GameOver", and saves the game whenever it is covered or the application goes away.
 /// </summary>
-public class PlayActivity : BaseActivity
+public partial class PlayActivity : BaseActivity
 {
     /// <summary>The name of the round's tile container; the pause pop-up finds it by this name.</summary>
     public const string UnitContainerName = PauseActivity.UnitContainerName;
@@ -21,19 +20,8 @@ public class PlayActivity : BaseActivity
     /// <summary>The name of the object holding a drawn connection path.</summary>
     public const string LineContainerName = "LineContaner";
 
-    /// <summary>Seconds of the shuffle's spin.</summary>
-    public const float ShuffleTime = 0.8f;
-
     /// <summary>The most shuffles a classic win tops the stock up to.</summary>
     public const int MaxShuffleStock = RoundRules.MaxClassicShuffleStock;
-
-    // The scales the path gives its node and segment templates; the templates are sized against them.
-    internal const float NodeScale = 0.033f;
-    internal const float LineThickness = 0.025f;
-
-    // The drawn path may reach this share of a cell's width outside the board, into the margin.
-    private const float PathMargin = 0.11f;
-    private const float UprightTolerance = 0.1f;
 
     /// <summary>The game-state model, taken when the activity wakes.</summary>
     protected GameStateModel? _gameState;
@@ -203,70 +191,6 @@ public class PlayActivity : BaseActivity
         Session.CurrentThemeSize = collection.UnitCount;
     }
 
-    /// <summary>
-    /// Draws the pair's path (kept inside the board and its margin) for the connection delay, with touches blocked,
-    /// then removes it and runs <paramref name="callback"/>.
-    /// </summary>
-    public IEnumerator DrawConnectedLines(List<Vector3> path, Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(callback);
-        var table = Board;
-        ClampPath(path, table.UnitSize, table.NumCol, table.NumRow);
-        table.IgnoreTouch = true;
-
-        var lines = new GameObject(LineContainerName, UnitContainer!.Transform);
-        lines.Transform.LocalScale = Vector3.One;
-        lines.Transform.LocalPosition = Vector3.Zero;
-        var node = Resources.Load<GameObject>(TileResources.ConnectNodePath);
-        var line = Resources.Load<GameObject>(TileResources.ConnectLinePath);
-        for (var i = 0; i < path.Count; i++)
-        {
-            if (node)
-            {
-                var dot = Instantiate(node!, lines.Transform);
-                dot.Transform.LocalPosition = path[i];
-                dot.Transform.LocalScale = new Vector3(NodeScale);
-            }
-
-            if (i + 1 < path.Count && line)
-            {
-                var (a, b) = (path[i], path[i + 1]);
-                var segment = Instantiate(line!, lines.Transform);
-                segment.Transform.LocalPosition = (a + b) / 2f;
-                segment.Transform.LocalScale = new Vector3(Vector3.Distance(a, b), LineThickness, 1f);
-                if (IsUpright(a, b))
-                {
-                    segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-                }
-            }
-        }
-
-        if (_round.PairPending && UnitTable == table)
-        {
-            // The round's own pair ends on the round's timer, which a save reads to know how far the pair has come.
-            while (_round.PairPending && UnitTable == table)
-            {
-                yield return null;
-            }
-        }
-        else
-        {
-            yield return new WaitForSeconds(global::Settings.presentation.delayOnConnect);
-        }
-
-        Destroy(lines);
-
-        // The round ends (or shuffles) on the uncovered screen, never under the pause pop-up.
-        yield return WaitWhileCovered();
-
-        // A board replaced meanwhile (a new round) has nothing left to complete.
-        if (UnitTable == table)
-        {
-            callback();
-        }
-    }
-
     /// <summary>The end of a pair: the board looks for the win, gravity, a pair or the stuck state; with no move but shuffles left the no-move banner shows and a shuffle follows.</summary>
     public void ConnectedCallBack()
     {
@@ -291,9 +215,6 @@ public class PlayActivity : BaseActivity
             ShuffleForNoMove(relax);
         }
     }
-
-    /// <summary>A shuffle after <paramref name="delay"/> seconds: the kinds are mixed and the tiles spin to their new places, with the round held meanwhile.</summary>
-    public IEnumerator DoShuffle(float delay) => DoShuffle(delay, automatic: false);
 
     /// <summary>The round is lost: everything stops and "GameOver" is pushed.</summary>
     public void TriggerLose()
@@ -320,7 +241,8 @@ public class PlayActivity : BaseActivity
     /// </summary>
     public void SaveGame()
     {
-        if (GameState.Lost)
+        // Without a round on the screen (a continue that found nothing is on its way to the menu) there is nothing to keep.
+        if (GameState.Lost || _round.Phase == RoundPhase.None)
         {
             return;
         }
@@ -506,117 +428,8 @@ public class PlayActivity : BaseActivity
     /// <inheritdoc/>
     protected override void OnApplicationQuit() => SaveGame();
 
-    /// <summary>
-    /// Brings every point of <paramref name="path"/> outside the board and its margin onto the rectangle's edge,
-    /// changing at most one coordinate per point (x below, x above, y below, y above, in this order).
-    /// </summary>
-    public static void ClampPath(List<Vector3> path, Vector2 unitSize, int numCol, int numRow)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        var margin = PathMargin * unitSize.X;
-        var halfWidth = (unitSize.X * numCol / 2f) + margin;
-        var halfHeight = (unitSize.Y * numRow / 2f) + margin;
-        for (var i = 0; i < path.Count; i++)
-        {
-            var p = path[i];
-            if (p.X < -halfWidth)
-            {
-                p.X = -halfWidth;
-            }
-            else if (p.X > halfWidth)
-            {
-                p.X = halfWidth;
-            }
-            else if (p.Y < -halfHeight)
-            {
-                p.Y = -halfHeight;
-            }
-            else if (p.Y > halfHeight)
-            {
-                p.Y = halfHeight;
-            }
-
-            path[i] = p;
-        }
-    }
-
-    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> is drawn upright.</summary>
-    public static bool IsUpright(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < UprightTolerance;
-
     /// <summary>The hint and shuffle buttons work only while the round runs, uncovered, with the board open.</summary>
     protected bool CanUseButtons() => !_pause && _playing && UnitTable is { IgnoreTouch: false };
-
-    private IEnumerator DoShuffle(float delay, bool automatic)
-    {
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
-
-        // One shuffle turns the tiles at a time, and none turns them while a pair ends or the round starts.
-        while (_round.Phase is RoundPhase.Shuffling or RoundPhase.PairEnding or RoundPhase.Appearing || IsCovered)
-        {
-            yield return null;
-        }
-
-        var table = UnitTable;
-        var state = GameState;
-
-        // The round may have ended or been replaced during the wait; a shuffle pressed meanwhile may have taken the
-        // last one, and it has left a pair already.
-        if (table is null || state.Won || state.Lost || !_round.CanShuffle || (automatic && state.ShuffleLeft.Value <= 0))
-        {
-            yield break;
-        }
-
-        _round.BeginShuffle(automatic);
-        table.IgnoreTouch = true;
-        if (!table.TryShuffle(out var tiles, out var start, out var destination))
-        {
-            // The board has raised its stuck event: the game is lost.
-            yield break;
-        }
-
-        RoundRules.ChargeShuffle(state);
-
-        var elapsed = 0f;
-        do
-        {
-            elapsed += Time.DeltaTime;
-            var t = elapsed / ShuffleTime;
-            var angle = Easing.BackEaseOutIn(t, 0f, 360f, 1f);
-            var f = Math.Clamp(t, 0f, 1f);
-            var k = MathF.Abs(0.5f - t) + 0.5f;
-            for (var i = 0; i < tiles.Count; i++)
-            {
-                if (tiles[i])
-                {
-                    tiles[i].Transform.LocalPosition = (start[i] + ((destination[i] - start[i]) * f)) * k;
-                    tiles[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
-                }
-            }
-
-            yield return null;
-        }
-        while (elapsed < ShuffleTime);
-
-        for (var i = 0; i < tiles.Count; i++)
-        {
-            if (tiles[i])
-            {
-                tiles[i].Transform.LocalPosition = destination[i];
-                tiles[i].Transform.LocalEulerAngles = Vector3.Zero;
-            }
-        }
-
-        if (UnitTable == table && !state.Lost)
-        {
-            _round.EndShuffle();
-            table.IgnoreTouch = _pause;
-        }
-
-        yield return null;
-    }
 
     // The round starts: a board continued from a save may still hold the end of a move that the save cut short
     // (the tiles' slide, the win of an empty board, no move left), which is settled as it would have been in play.
@@ -652,15 +465,6 @@ public class PlayActivity : BaseActivity
                 HandleLevelStuck();
             }
         }
-    }
-
-    // The no-move banner, then the automatic shuffle once the last move's tiles have settled.
-    private void ShuffleForNoMove(bool relax)
-    {
-        MessageDisplay.ShowOnCurrent(Translate.MoMove, 0.3f, 0.8f, 0.5f);
-        var presentation = global::Settings.presentation;
-        var wait = relax ? presentation.magnetTransitionTime : presentation.gravityTime;
-        _round.AwaitShuffle(wait + 0.5f, GameState);
     }
 
     // A pop-up covers the screen, and the game is not over.
