@@ -78,8 +78,8 @@ public partial class PlayActivity : BaseActivity
             _pause = value;
             if (UnitTable is { } table)
             {
-                // A resume must not open the board while a joined pair's end still waits: its gravity would move
-                // tiles under whatever the player starts in between.
+                // A resume must not open the board while a joined pair's end still waits (its gravity would move
+                // tiles under whatever the player starts in between) or a shuffle still spins the tiles.
                 table.IgnoreTouch = value || _round.Phase is RoundPhase.PairEnding or RoundPhase.Shuffling;
             }
         }
@@ -94,7 +94,10 @@ public partial class PlayActivity : BaseActivity
     /// <summary>The board, once a round is set up.</summary>
     protected UnitTable Board => UnitTable ?? throw new InvalidOperationException("The play screen has no board yet.");
 
-    /// <summary>The round is won: the shuffle stock grows by one up to <see cref="MaxShuffleStock"/>, the background changes and "LevelComplete" is pushed.</summary>
+    /// <summary>
+    /// The round is won: the shuffle stock grows by one up to <see cref="MaxShuffleStock"/> (once: a round continued
+    /// after its win has it already), the background changes and "LevelComplete" is pushed.
+    /// </summary>
     public virtual void TriggerWin()
     {
         _round.Win(GameState);
