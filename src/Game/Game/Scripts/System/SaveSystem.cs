@@ -48,9 +48,12 @@ public sealed class SaveSystem : AppSystem
     /// Writes a snapshot of the game in play, then the selected mode, then the flag, and flushes the preferences so
     /// the game survives a crash of the process.
     /// </summary>
-    public void Save()
+    public void Save() => Save(this.GetModel<GameStateModel>().ToData());
+
+    /// <summary><see cref="Save()"/> of the snapshot <paramref name="data"/> instead of the model as it is now.</summary>
+    public void Save(GameStateData data)
     {
-        var data = this.GetModel<GameStateModel>().ToData();
+        ArgumentNullException.ThrowIfNull(data);
         Store.SetString(SavedDataKey, PlainJson.ToJson(data));
         SavedGameMode = this.GetModel<SessionStateModel>().SelectedGameMode;
         SavedGameAvailable = true;
