@@ -19,20 +19,27 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly Dictionary<KeyboardKey, KeyCode> KeysByNative = Keys.ToDictionary(k => k.Native, k => k.Key);
     private readonly PressQueue _presses = new();
     private Vector2 _lastTouch;
-
-    /// <summary>Opens on the window that is open now, from which it takes every button event as it comes.</summary>
-    public RaylibInputSource() => SeesEveryClick = GlfwButtonEvents.Install(_presses);
+    private bool _installTried;
 
     /// <summary>
-    /// Whether the window's button events reach this source one by one; where they cannot, buttons are read from
-    /// raylib's state at each frame, which misses a click pressed and released between two frames.
+    /// Whether the window's button events reach this source one by one (known from the first frame's poll on); where
+    /// they cannot, buttons are read from raylib's state at each frame, which misses a click pressed and released
+    /// between two frames.
     /// </summary>
-    public bool SeesEveryClick { get; }
+    public bool SeesEveryClick { get; private set; }
 
     /// <inheritdoc />
     public void Poll(InputState state)
     {
         ArgumentNullException.ThrowIfNull(state);
+
+        // The window's context belongs to the thread that polls it, which may not be the one that made this source.
+        if (!_installTried)
+        {
+            _installTried = true;
+            SeesEveryClick = GlfwButtonEvents.Install(_presses);
+        }
+
         var height = Raylib_cs.Raylib.GetScreenHeight();
         var native = Raylib_cs.Raylib.GetMousePosition();
         var pointer = new Vector2(native.X, height - native.Y);
