@@ -4,6 +4,7 @@ using Raylib_cs;
 using TwinTiles.Desktop;
 using TwinTiles.Engine;
 using TwinTiles.Engine.Raylib;
+using TwinTiles.Engine.Storage;
 using ZuOld;
 
 // Start-up, timed from the process's start: "raw" opens a plain Raylib-cs window, loads the splash picture (and
@@ -51,23 +52,34 @@ static int Raw(bool font)
 
 static int Game(bool untilMenu)
 {
-    // As the desktop program does, the lookup service starts while the window opens.
+    // As the desktop program does: the lookup service starts at once, and the game is set up beside the window's opening.
     var starting = Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable));
-    using var platform = RaylibPlatform.Open("Twin Tiles start-up: game")
-        ?? throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+    EngineHost? made = null;
+    string? first = null;
+    using var platform = RaylibPlatform.Open(
+        "Twin Tiles start-up: game",
+        PreferenceStore.InMemory,
+        http: DesktopChoices.Network,
+        whileOpening: opening =>
+        {
+            made = new EngineHost(opening.Platform);
+            first = GameLaunch.Prepare(made, starting.GetAwaiter().GetResult().Url);
+        }) ?? throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
     using var lookup = starting.GetAwaiter().GetResult();
-    using var host = new EngineHost(platform.Platform);
-    host.Start(GameLaunch.Prepare(host, lookup.Url));
-    host.RunFrame();
+    using var host = made!;
+    host.MakeCurrent();
+    host.WindowOpened();
+    host.Start(first!);
+    host.Run(platform.Pacing, maxFrames: 1);
     Console.WriteLine(Since("first frame"));
+    static bool MenuTakesInput() => EngineObject.FindObjectOfType<MenuSceneActivity>() is { State: ZuActivityState.Active };
     var wall = Stopwatch.StartNew();
-    while (untilMenu && host.IsRunning && wall.Elapsed < TimeSpan.FromSeconds(60))
+    if (untilMenu)
     {
-        host.RunFrame();
-        if (EngineObject.FindObjectOfType<MenuSceneActivity>() is { State: ZuActivityState.Active })
+        host.Run(platform.Pacing, () => MenuTakesInput() || wall.Elapsed > TimeSpan.FromSeconds(60));
+        if (MenuTakesInput())
         {
             Console.WriteLine(Since("menu"));
-            break;
         }
     }
 

@@ -1,3 +1,4 @@
+using TwinTiles.Engine.Net;
 using TwinTiles.Engine.Platform;
 using TwinTiles.Engine.Storage;
 
@@ -9,10 +10,11 @@ namespace TwinTiles.Engine.Raylib;
 /// </summary>
 public sealed class RaylibPlatform : IDisposable
 {
-    private RaylibPlatform(RaylibWindow window, int defaultFrameRate, PreferenceStore preferences)
+    private RaylibPlatform(RaylibWindow window, int frameCap, PreferenceStore preferences, IHttpTransport? http)
     {
         Window = window;
-        Renderer = new RaylibRenderer { DefaultFrameRate = defaultFrameRate };
+        FrameCap = Math.Max(0, frameCap);
+        Renderer = new RaylibRenderer();
         Input = new RaylibInputSource();
         var clock = new SystemClock();
         Audio = new RaylibAudioDevice(clock);
@@ -25,6 +27,7 @@ public sealed class RaylibPlatform : IDisposable
             Audio = Audio,
             Clock = clock,
             Preferences = preferences,
+            Http = http ?? NoNetwork.Instance,
         };
     }
 
@@ -43,8 +46,14 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>The platform as the engine takes it.</summary>
     public EnginePlatform Platform { get; }
 
+    /// <summary>The frames-per-second cap asked for at opening (0: no cap), used while the engine sets no target frame rate.</summary>
+    public int FrameCap { get; }
+
+    /// <summary>The window's pacing for <see cref="EngineHost.Run"/>: the wall clock, capped at <see cref="FrameCap"/>.</summary>
+    public FramePacing Pacing => FramePacing.WallClock(FrameCap);
+
     /// <summary>
-    /// Opens the window (resizable) and the sound card; frames are capped at
+    /// Opens the window (resizable) and the sound card; frames run through <see cref="Pacing"/> are capped at
     /// <paramref name="targetFrameRate"/> (0: no cap) while the engine sets no target frame rate of its
     /// own. The engine keeps <paramref name="preferences"/>, or preferences in memory when none are given.
     /// Gives null, having opened nothing, when there is no display.
@@ -53,36 +62,102 @@ public sealed class RaylibPlatform : IDisposable
         Open(title, () => preferences ?? PreferenceStore.InMemory(), width, height, targetFrameRate);
 
     /// <summary>
-    /// Opens the window and the sound card as <see cref="Open(string, int, int, int, PreferenceStore?)"/> does, asking
-    /// <paramref name="readPreferences"/> for the preferences only once the window is open, so that they can be read
-    /// on another thread meanwhile.
+    /// Opens the window and the sound card as <see cref="Open(string, int, int, int, PreferenceStore?)"/> does. Only the
+    /// window opens on the calling thread: the rest of the platform is made on another thread meanwhile, the sound card
+    /// opened and <paramref name="readPreferences"/> asked for the preferences there, and then <paramref name="whileOpening"/>
+    /// runs there with the platform, its window not yet open (an engine may be made and set up on it, which then sees
+    /// the window's asked-for size until <see cref="EngineHost.WindowOpened"/> or its first frame). Web requests go to
+    /// <paramref name="http"/>, or nowhere when none is given. Gives null when there is no display; what
+    /// <paramref name="whileOpening"/> made is then dropped.
     /// </summary>
-    public static RaylibPlatform? Open(string title, Func<PreferenceStore> readPreferences, int width = 1280, int height = 720, int targetFrameRate = 60)
+    public static RaylibPlatform? Open(
+        string title,
+        Func<PreferenceStore> readPreferences,
+        int width = 1280,
+        int height = 720,
+        int targetFrameRate = 60,
+        IHttpTransport? http = null,
+        Action<RaylibPlatform>? whileOpening = null)
     {
         ArgumentNullException.ThrowIfNull(readPreferences);
         var window = new RaylibWindow(title, width, height);
-        if (!window.Open())
+        Task<RaylibPlatform>? beside = null;
+        Task<RaylibPlatform> Beside() => Task.Run(() =>
+        {
+            var platform = new RaylibPlatform(window, targetFrameRate, readPreferences(), http);
+            try
+            {
+                whileOpening?.Invoke(platform);
+                return platform;
+            }
+            catch
+            {
+                platform.CloseDevices();
+                throw;
+            }
+        });
+
+        // Started only once there is a display: with none, nothing is opened and nothing said but the one line.
+        bool opened;
+        try
+        {
+            opened = window.Open(() => beside = Beside());
+        }
+        catch
+        {
+            Drop(beside);
+            throw;
+        }
+
+        if (beside is null)
         {
             return null;
         }
 
+        RaylibPlatform made;
         try
         {
-            return new RaylibPlatform(window, targetFrameRate, readPreferences());
+            made = beside.GetAwaiter().GetResult();
         }
         catch
         {
-            // Nothing is left open when the preferences (or the sound card) fail.
+            // Nothing is left open when the preferences, the sound card or the set-up fail.
             window.Dispose();
             throw;
         }
+
+        if (!opened)
+        {
+            made.Dispose();
+            return null;
+        }
+
+        return made;
     }
 
     /// <summary>Closes the sound card and the window, freeing what was uploaded.</summary>
     public void Dispose()
     {
+        CloseDevices();
+        Window.Dispose();
+    }
+
+    // Waits for what is being made beside a window that failed to open, and closes it.
+    private static void Drop(Task<RaylibPlatform>? beside)
+    {
+        try
+        {
+            beside?.GetAwaiter().GetResult().CloseDevices();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The window's own failure is the one reported.
+        }
+    }
+
+    private void CloseDevices()
+    {
         Renderer.Dispose();
         Audio.Dispose();
-        Window.Dispose();
     }
 }

@@ -1,22 +1,18 @@
-using System.Diagnostics;
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Net;
-using TwinTiles.Engine.Platform;
 using TwinTiles.Engine.Raylib;
-using TwinTiles.Engine.Storage;
 
 namespace TwinTiles.Desktop;
 
 /// <summary>The desktop entry point.</summary>
 public static class Program
 {
-    private const double HeadlessFrameSeconds = 1.0 / 64;
-
     /// <summary>
     /// Starts the game's country-lookup service (or takes the one named by <see cref="RegionCheckService.UrlVariable"/>),
     /// opens the window on the splash and runs until it is closed; <c>--frames N</c> stops after N frames
-    /// (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays without a window, <c>--scene NAME</c>
+    /// (<c>--screenshot FILE</c> saving the last), <c>--headless</c> plays without a window at full speed (<c>--real-time</c>
+    /// at a player's pace), <c>--scene NAME</c>
     /// starts on another scene, <c>--help</c> prints the usage. SIGTERM, SIGINT and SIGHUP quit the game the normal way.
     /// </summary>
     public static int Main(string[] args)
@@ -39,18 +35,22 @@ public static class Program
         }
 
         // The lookup service starts while the window opens: the game needs its address only once the window is up.
-        using var lookup = new StartingLookup(Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable)));
         using var signals = new QuitSignals();
+        using var lookup = new StartingLookup(Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable)));
         if (options.SaveLoop)
         {
             signals.WaitUntilListening();
-            return lookup.Url() is { } url ? SaveLoop.Run(options.Frames, url, OpenPreferences(), signals) : 1;
+            return lookup.Url() is { } url ? SaveLoop.Run(options.Frames, url, DesktopChoices.OpenPreferences(), signals) : 1;
+        }
+
+        if (options.ResumeLoop is { } mode)
+        {
+            signals.WaitUntilListening();
+            return lookup.Url() is { } url ? ResumeLoop.Run(mode, options.Frames, url, DesktopChoices.OpenPreferences(), signals) : 1;
         }
 
         return options.Headless ? RunHeadless(options, lookup, signals) : RunWindowed(options, lookup, signals);
     }
-
-    private static PreferenceStore OpenPreferences() => new(PreferenceLocation.DefaultFilePath());
 
     private static string? Prepare(EngineHost host, DesktopOptions options, string regionCheckUrl)
     {
@@ -73,57 +73,75 @@ public static class Program
 
     private static int RunWindowed(DesktopOptions options, StartingLookup lookup, QuitSignals signals)
     {
-        // The preferences file is read while the window opens.
-        var preferences = Task.Run(OpenPreferences);
-        using var platform = RaylibPlatform.Open("Twin Tiles", () => preferences.GetAwaiter().GetResult());
+        // Only the window opens on this thread. Meanwhile the preferences are read, the sound card opens and the game is
+        // set up on its engine beside it (the lookup's address is waited for there), so the first frame follows the window.
+        var preferences = Task.Run(DesktopChoices.OpenPreferences);
+        EngineHost? made = null;
+        var exit = 0;
+        string? first = null;
+        using var platform = RaylibPlatform.Open(
+            "Twin Tiles",
+            () => preferences.GetAwaiter().GetResult(),
+            http: DesktopChoices.Network,
+            whileOpening: opening =>
+            {
+                if (lookup.Url() is not { } regionCheckUrl)
+                {
+                    exit = 1;
+                    return;
+                }
+
+                made = new EngineHost(opening.Platform);
+                DesktopChoices.UseBrowser(made);
+                first = Prepare(made, options, regionCheckUrl);
+                exit = first is null ? 2 : 0;
+            });
         if (platform is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
 
-        if (lookup.Url() is not { } regionCheckUrl)
+        using var host = made;
+        if (host is null || first is null)
         {
-            return 1;
+            return exit;
         }
+
+        // The window is open now: the engine reads its real size and density, and its time starts, before the first scene.
+        host.MakeCurrent();
+        host.WindowOpened();
 
         // The game handles a quitting signal from its first frame on.
         signals.WaitUntilListening();
-        using var host = new EngineHost(platform.Platform);
-        if (Prepare(host, options, regionCheckUrl) is not { } first)
-        {
-            return 2;
-        }
-
         host.Start(first);
-        var frames = 0;
-        while (host.IsRunning)
+        var captureAsked = false;
+        host.Run(platform.Pacing, until: () =>
         {
             if (QuitOnSignal(host, signals))
             {
-                break;
+                return true;
             }
 
-            if (options.Screenshot is { } path && frames == options.Frames - 1)
-            {
-                ScreenCapture.CaptureScreenshot(path);
-            }
-
-            if (!host.RunFrame())
-            {
-                // Paused in the background: nothing is drawn, so wait a little instead of spinning.
-                Thread.Sleep(10);
-                continue;
-            }
-
-            if (++frames == options.Frames)
+            // Frames held back in the background do not count.
+            var frames = host.TimeState.FrameCount;
+            if (frames == options.Frames)
             {
                 host.Quit();
+                return true;
             }
-        }
+
+            if (options.Screenshot is { } path && frames == options.Frames - 1 && !captureAsked)
+            {
+                ScreenCapture.CaptureScreenshot(path);
+                captureAsked = true;
+            }
+
+            return false;
+        });
 
         // A file may stand at the path from an earlier run, so a failed write is asked of the renderer.
-        return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : 0;
+        return options.Screenshot is { } shot && (platform.Renderer.FailedCaptures > 0 || !File.Exists(Path.GetFullPath(shot))) ? 1 : QuitStatus(host);
     }
 
     private static int RunHeadless(DesktopOptions options, StartingLookup lookup, QuitSignals signals)
@@ -136,53 +154,37 @@ public static class Program
         signals.WaitUntilListening();
 
         // The headless platform, but with the real network: the country lookup is a real one.
-        var clock = new ManualClock();
-        using var host = new EngineHost(HeadlessPlatform(clock, OpenPreferences()));
+        using var runner = DesktopChoices.Headless(DesktopChoices.OpenPreferences());
+        var host = runner.Host;
+        DesktopChoices.UseBrowser(host);
         if (Prepare(host, options, regionCheckUrl) is not { } first)
         {
             return 2;
         }
 
         var frames = options.Frames ?? 10 * 64;
-        EngineLog.Info($"Twin Tiles: playing headless for {frames} frames from \"{first}\".");
+        EngineLog.Info($"Twin Tiles: playing headless for {frames} frames from \"{first}\"{(options.RealTime ? " in real time" : string.Empty)}.");
         host.SceneLoaded += (scene, _) => EngineLog.Info($"{host.TimeState.CurrentTime:0.00} s: scene \"{scene.Name}\"");
         host.Start(first);
 
-        // The simulated time stays exact; the frames are only paced to the wall clock, as a player would see them
-        // (and as the country lookup's reply, which comes on its own time, needs).
-        var wall = Stopwatch.StartNew();
-        for (var i = 0; i < frames && host.IsRunning && !QuitOnSignal(host, signals); i++)
-        {
-            var wait = TimeSpan.FromSeconds(i * HeadlessFrameSeconds) - wall.Elapsed;
-            if (wait > TimeSpan.Zero)
-            {
-                Thread.Sleep(wait);
-            }
-
-            clock.Advance(HeadlessFrameSeconds);
-            host.RunFrame();
-        }
-
+        // The simulated time stays exact either way; real time only places the frames on the wall clock, as a player
+        // would see them. At full speed a reply on the network takes no game time, so a run sees the same frames on a
+        // busy machine as on an idle one.
+        var pacing = options.RealTime
+            ? FramePacing.RealTime(runner.Clock)
+            : FramePacing.FullSpeed(runner.Clock, holdWhile: static () => HttpClientTransport.Shared.UnderWay > 0);
+        host.Run(pacing, () => QuitOnSignal(host, signals), frames);
         if (host.IsRunning)
         {
             host.Quit();
         }
 
         EngineLog.Info($"Quit after {host.TimeState.FrameCount} frames ({host.TimeState.CurrentTime:0.00} s).");
-        return 0;
+        return QuitStatus(host);
     }
 
-    /// <summary>The platform of a game without a window or sound, on <paramref name="clock"/>, but with the real network.</summary>
-    internal static EnginePlatform HeadlessPlatform(ManualClock clock, PreferenceStore preferences) => new()
-    {
-        Window = new HeadlessWindow(),
-        Input = new ScriptedInput(),
-        Renderer = new RecordingRenderer(),
-        Audio = new SilentAudioDevice(clock),
-        Clock = clock,
-        Preferences = preferences,
-        Http = HttpClientTransport.Shared,
-    };
+    /// <summary>1 when the last write of the preferences failed (the store said why), so the game's data is not all on disk; else 0.</summary>
+    internal static int QuitStatus(EngineHost host) => host.Preferences.IsDirty ? 1 : 0;
 
     /// <summary>The lookup service while it starts on another thread; disposing it stops the service once started.</summary>
     private sealed class StartingLookup(Task<RegionCheckService> starting) : IDisposable

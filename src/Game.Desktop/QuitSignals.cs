@@ -5,20 +5,30 @@ namespace TwinTiles.Desktop;
 /// <summary>
 /// Turns SIGTERM, SIGINT and SIGHUP into a quit request that the main loop carries out through the engine's normal
 /// quitting path, so the quitting notifications run and the preferences are written; the signals' default (ending the
-/// process at once) is cancelled.
+/// process at once) is cancelled. Until the main loop takes the signals over (<see cref="WaitUntilListening"/>) the
+/// default stands: nothing would carry out a request while the start-up still opens the window or reads the files,
+/// and a start that hangs must still end on a signal.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
     private int _received;
+    private volatile bool _loopTakesOver;
 
     private readonly Task _listening;
 
     /// <summary>Starts listening on another thread, as setting the handlers up takes a while; see <see cref="WaitUntilListening"/>.</summary>
     public QuitSignals() => _listening = Task.Run(Listen);
 
-    /// <summary>Waits until the signals are handled here; before then a quitting signal still ends the process at once.</summary>
-    public void WaitUntilListening() => _listening.GetAwaiter().GetResult();
+    /// <summary>
+    /// Waits until the signals are handled here and hands them to the main loop, which from now on checks
+    /// <see cref="Received"/>; before then a quitting signal ends the process at once.
+    /// </summary>
+    public void WaitUntilListening()
+    {
+        _listening.GetAwaiter().GetResult();
+        _loopTakesOver = true;
+    }
 
     private void Listen()
     {
@@ -48,7 +58,7 @@ internal sealed class QuitSignals : IDisposable
 
     public void Dispose()
     {
-        WaitUntilListening();
+        _listening.GetAwaiter().GetResult();
         foreach (var registration in _registrations)
         {
             registration.Dispose();
@@ -57,6 +67,11 @@ internal sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
+        if (!_loopTakesOver)
+        {
+            return;
+        }
+
         context.Cancel = true;
         Interlocked.CompareExchange(ref _received, (int)context.Signal, 0);
     }

@@ -1,3 +1,4 @@
+using TwinTiles.Engine;
 using TwinTiles.RegionLookup;
 
 namespace TwinTiles.Desktop;
@@ -23,7 +24,12 @@ public sealed class RegionCheckService : IDisposable
     /// <summary>The game's own service, or null when the game asks another one.</summary>
     public RegionLookupServer? Server { get; }
 
-    /// <summary>Chooses and, when it is the game's own, starts the lookup service.</summary>
+    /// <summary>
+    /// Chooses and, when it is the game's own, starts the lookup service. This returns once the service's port
+    /// listens, its address known; the service starts answering in the background, and a lookup sent before then
+    /// waits on the port. A service that then fails to start says so in one error line, and the region check goes on
+    /// asking (it is refused).
+    /// </summary>
     /// <exception cref="IOException">The game's own service cannot listen.</exception>
     public static RegionCheckService Start(Func<string, string?> environment)
     {
@@ -32,6 +38,12 @@ public sealed class RegionCheckService : IDisposable
         if (string.IsNullOrWhiteSpace(configured))
         {
             var server = RegionLookupServer.Start();
+            server.Started.ContinueWith(
+                static (started, url) => EngineLog.Error($"the country-lookup service at {url} could not start: {started.Exception!.GetBaseException().Message}"),
+                server.Url,
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.Default);
             return new RegionCheckService(server.Url, server);
         }
 

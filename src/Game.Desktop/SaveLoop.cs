@@ -29,16 +29,20 @@ internal static class SaveLoop
     private const int MaxFramesPerStep = FramesPerSecond * 30;
 
     /// <summary>Runs until <paramref name="saves"/> saves (no limit when null) or a quitting signal; 3 when the play screen goes wrong.</summary>
-    public static int Run(int? saves, string regionCheckUrl, PreferenceStore preferences, QuitSignals signals)
+    public static int Run(int? saves, string regionCheckUrl, PreferenceStore preferences, QuitSignals signals) =>
+        RunHeadless("save loop", regionCheckUrl, preferences, runner => Loop(runner, preferences, saves, signals));
+
+    /// <summary>
+    /// The game headless in a 1280 x 720 window on <paramref name="preferences"/>, handed to <paramref name="loop"/>, which
+    /// starts it and gives what went wrong (null: nothing); that is written after <paramref name="name"/> and gives 3.
+    /// Otherwise the exit status of the quit.
+    /// </summary>
+    internal static int RunHeadless(string name, string regionCheckUrl, PreferenceStore preferences, Func<HeadlessRunner, string?> loop)
     {
-        var clock = new ManualClock();
-        var platform = Program.HeadlessPlatform(clock, preferences);
-        var window = (HeadlessWindow)platform.Window;
-        window.Width = 1280;
-        window.Height = 720;
-        using var host = new EngineHost(platform);
+        using var runner = DesktopChoices.Headless(preferences, (1280, 720));
+        var host = runner.Host;
         GameLaunch.Prepare(host, regionCheckUrl);
-        var result = Loop(host, clock, window, (ScriptedInput)platform.Input, preferences, saves, signals);
+        var result = loop(runner);
         if (host.IsRunning)
         {
             host.Quit();
@@ -46,15 +50,15 @@ internal static class SaveLoop
 
         if (result is not null)
         {
-            Console.Error.WriteLine("save loop: " + result);
+            Console.Error.WriteLine(name + ": " + result);
             return 3;
         }
 
-        return 0;
+        return Program.QuitStatus(host);
     }
 
     // Null when every save went as it should; otherwise what went wrong.
-    private static string? Loop(EngineHost host, ManualClock clock, HeadlessWindow window, ScriptedInput input, PreferenceStore preferences, int? saves, QuitSignals signals)
+    private static string? Loop(HeadlessRunner runner, PreferenceStore preferences, int? saves, QuitSignals signals)
     {
         var whole = preferences.GetString(MarkerKey, string.Empty).Length > 0 || !preferences.HasKey(SaveSystem.SavedKey);
         if (!whole)
@@ -63,15 +67,9 @@ internal static class SaveLoop
         }
 
         preferences.SetString(MarkerKey, Marker);
-        host.Start(PlaySceneBuilder.Name);
-        void Frame()
-        {
-            clock.Advance(ManualClock.DefaultStep);
-            host.RunFrame();
-        }
-
+        runner.Host.Start(PlaySceneBuilder.Name);
         var screen = EngineObject.FindObjectOfType<PlayActivity>();
-        if (screen is null || !FramesUntil(Frame, () => screen.Playing))
+        if (screen is null || !FramesUntil(runner, () => screen.Playing))
         {
             return "the play screen did not start a round";
         }
@@ -90,7 +88,7 @@ internal static class SaveLoop
             // The round never runs out: a lost game is not saved.
             state.Score.Value = n * 10;
             state.TimeLeft.Value = state.TimeLimit.Value;
-            var saved = n % 2 == 0 ? LoseFocus(Frame, window) : PauseAndResume(Frame, input, screen);
+            var saved = n % 2 == 0 ? LoseFocus(runner) : PauseAndResume(runner, screen);
             if (saved is not null)
             {
                 return saved;
@@ -108,46 +106,30 @@ internal static class SaveLoop
         return null;
     }
 
-    private static string? LoseFocus(Action frame, HeadlessWindow window)
+    private static string? LoseFocus(HeadlessRunner runner)
     {
-        window.IsFocused = false;
-        frame();
-        window.IsFocused = true;
-        frame();
+        runner.Window.IsFocused = false;
+        runner.RunFrames(1);
+        runner.Window.IsFocused = true;
+        runner.RunFrames(1);
         return null;
     }
 
-    private static string? PauseAndResume(Action frame, ScriptedInput input, PlayActivity screen)
+    private static string? PauseAndResume(HeadlessRunner runner, PlayActivity screen)
     {
-        input.PressKey(KeyCode.Escape);
+        runner.Input.PressKey(KeyCode.Escape);
         PauseActivity? pause = null;
-        if (!FramesUntil(frame, () => (pause = EngineObject.FindObjectOfType<PauseActivity>()) is { State: ZuActivityState.Active }))
+        if (!FramesUntil(runner, () => (pause = EngineObject.FindObjectOfType<PauseActivity>()) is { State: ZuActivityState.Active }))
         {
             return "the back key did not pause the game";
         }
 
         // The pop-up takes no press while it drops in (half a second).
-        for (var i = 0; i < FramesPerSecond; i++)
-        {
-            frame();
-        }
-
+        runner.RunFrames(FramesPerSecond);
         pause!.HandleResumeClick();
-        return FramesUntil(frame, () => screen.Playing && !screen.ActivityPaused) ? null : "the pause did not give the round back";
+        return FramesUntil(runner, () => screen.Playing && !screen.ActivityPaused) ? null : "the pause did not give the round back";
     }
 
-    private static bool FramesUntil(Action frame, Func<bool> condition)
-    {
-        for (var i = 0; i < MaxFramesPerStep; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            frame();
-        }
-
-        return condition();
-    }
+    private static bool FramesUntil(HeadlessRunner runner, Func<bool> condition) =>
+        runner.Host.Run(runner.Pacing, condition, MaxFramesPerStep).ConditionHeld;
 }

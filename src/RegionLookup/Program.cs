@@ -38,6 +38,16 @@ public static class Program
 
         using (server)
         {
+            try
+            {
+                server.Started.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException)
+            {
+                Console.Error.WriteLine($"the country-lookup service could not start: {e.Message}");
+                return 1;
+            }
+
             using var stop = new ManualResetEventSlim();
             Console.CancelKeyPress += (_, e) =>
             {

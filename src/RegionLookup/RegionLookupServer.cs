@@ -1,6 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
 
 namespace TwinTiles.RegionLookup;
 
@@ -8,28 +13,37 @@ namespace TwinTiles.RegionLookup;
 /// The country-lookup service: a small HTTP server that answers every GET with a country code in the reply format
 /// the game reads (dot-separated numbers ending in the character codes of the two letters). A client on this machine
 /// gets the country of the machine's locale, unless a code was given; the service has no address database, so a
-/// client elsewhere gets the given code or <see cref="CountryCode.Unknown"/>.
+/// client elsewhere gets the given code or <see cref="CountryCode.Unknown"/>. It holds at most
+/// <see cref="MaxConnections"/> connections and closes one that sends no whole request head within
+/// <see cref="IdleTimeout"/>, so no client can exhaust the process that hosts it.
 /// </summary>
 public sealed class RegionLookupServer : IDisposable
 {
+    /// <summary>The most connections held at once; more are closed as soon as they are accepted.</summary>
+    public const int MaxConnections = 256;
+
+    /// <summary>How long a connection may stay silent, or take to send a request's head, before it is closed.</summary>
+    public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(5);
+
+    // Connections wait here while the server starts, and while it is busy.
+    private const int Backlog = 512;
+
     // Ports the system hands out are taken again by others between the probe and the bind now and then; a few tries
     // are plenty for that race.
     private const int PortAttempts = 20;
 
-    private readonly HttpListener _listener;
     private readonly string? _fixedCountry;
     private readonly string _localCountry;
-    private readonly Task _serving;
+    private readonly Task<KestrelServer> _serving;
     private int _disposed;
 
-    private RegionLookupServer(HttpListener listener, string url, int port, string? fixedCountry, string localCountry)
+    private RegionLookupServer(Socket listening, string url, int port, string? fixedCountry, string localCountry)
     {
-        _listener = listener;
         Url = url;
         Port = port;
         _fixedCountry = fixedCountry;
         _localCountry = localCountry;
-        _serving = ServeAsync();
+        _serving = Task.Run(() => ServeAsync(listening));
     }
 
     /// <summary>The address to ask, such as "http://127.0.0.1:40123/".</summary>
@@ -42,9 +56,16 @@ public sealed class RegionLookupServer : IDisposable
     public string LocalCountry => _localCountry;
 
     /// <summary>
-    /// Starts the service on <paramref name="port"/> (0: a free port of the system's choosing, so two services never
-    /// collide), on the loopback address unless <paramref name="allInterfaces"/>. <paramref name="country"/>, when
-    /// given, is the answer for every client; otherwise <see cref="LocaleCountry.Detect()"/> is asked once.
+    /// Completes once requests are answered; faults when the server cannot start, and then the port is closed. Until
+    /// then requests wait on the listening port, so a client may ask at once.
+    /// </summary>
+    public Task Started => _serving;
+
+    /// <summary>
+    /// Claims <paramref name="port"/> (0: a free port of the system's choosing, so two services never collide), on the
+    /// loopback address unless <paramref name="allInterfaces"/>, and starts answering in the background: this returns
+    /// as soon as the port listens. <paramref name="country"/>, when given, is the answer for every client; otherwise
+    /// <see cref="LocaleCountry.Detect()"/> is asked once.
     /// </summary>
     /// <exception cref="ArgumentException">The port is out of range or the code is not two letters.</exception>
     /// <exception cref="IOException">The port cannot be listened on.</exception>
@@ -57,20 +78,22 @@ public sealed class RegionLookupServer : IDisposable
 
         var fixedCountry = country is null ? null : CountryCode.Parse(country);
         var localCountry = fixedCountry ?? LocaleCountry.Detect();
-        var host = allInterfaces ? "+" : "127.0.0.1";
         for (var attempt = 1; ; attempt++)
         {
             var chosen = port != 0 ? port : FreeLoopbackPort();
-            var listener = new HttpListener { IgnoreWriteExceptions = true };
-            listener.Prefixes.Add($"http://{host}:{chosen}/");
+            var socket = allInterfaces && Socket.OSSupportsIPv6
+                ? new Socket(AddressFamily.InterNetworkV6, SocketType.Stream, ProtocolType.Tcp) { DualMode = true }
+                : new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            var address = !allInterfaces ? IPAddress.Loopback : Socket.OSSupportsIPv6 ? IPAddress.IPv6Any : IPAddress.Any;
             try
             {
-                listener.Start();
-                return new RegionLookupServer(listener, $"http://127.0.0.1:{chosen}/", chosen, fixedCountry, localCountry);
+                socket.Bind(new IPEndPoint(address, chosen));
+                socket.Listen(Backlog);
+                return new RegionLookupServer(socket, $"http://127.0.0.1:{chosen}/", chosen, fixedCountry, localCountry);
             }
-            catch (HttpListenerException e)
+            catch (SocketException e)
             {
-                listener.Close();
+                socket.Dispose();
                 if (port == 0 && attempt < PortAttempts)
                 {
                     continue;
@@ -95,14 +118,14 @@ public sealed class RegionLookupServer : IDisposable
 
         try
         {
-            _listener.Stop();
+            var server = _serving.GetAwaiter().GetResult();
+            server.StopAsync(new CancellationToken(canceled: true)).Wait(TimeSpan.FromSeconds(5));
+            server.Dispose();
         }
-        finally
+        catch (Exception e) when (e is IOException or SocketException or InvalidOperationException or ObjectDisposedException or AggregateException)
         {
-            _listener.Close();
+            // It never started, which Started reports; or it stopped on its own: either way it is down.
         }
-
-        _serving.Wait(TimeSpan.FromSeconds(5));
     }
 
     private static int FreeLoopbackPort()
@@ -112,56 +135,87 @@ public sealed class RegionLookupServer : IDisposable
         return ((IPEndPoint)probe.LocalEndPoint!).Port;
     }
 
-    private async Task ServeAsync()
+    private static KestrelServerOptions Options(EndPoint endPoint)
     {
-        while (true)
+        var options = new KestrelServerOptions { AddServerHeader = false };
+        var limits = options.Limits;
+        limits.MaxConcurrentConnections = MaxConnections;
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.KeepAliveTimeout = IdleTimeout;
+        limits.RequestHeadersTimeout = IdleTimeout;
+        limits.MaxRequestLineSize = 4 * 1024;
+        limits.MaxRequestHeadersTotalSize = 8 * 1024;
+        limits.MaxRequestBodySize = 1024;
+        options.Listen(endPoint, listen => listen.Protocols = HttpProtocols.Http1);
+        return options;
+    }
+
+    private async Task<KestrelServer> ServeAsync(Socket listening)
+    {
+        var handedOver = false;
+        try
         {
-            HttpListenerContext context;
-            try
+            var transport = new SocketTransportFactory(
+                Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions
+                {
+                    Backlog = Backlog,
+                    CreateBoundListenSocket = _ =>
+                    {
+                        handedOver = true;
+                        return listening;
+                    },
+                }),
+                NullLoggerFactory.Instance);
+            var server = new KestrelServer(
+                Microsoft.Extensions.Options.Options.Create(Options(listening.LocalEndPoint!)),
+                transport,
+                NullLoggerFactory.Instance);
+            await server.StartAsync(new LookupApplication(this), CancellationToken.None).ConfigureAwait(false);
+            return server;
+        }
+        catch
+        {
+            if (!handedOver)
             {
-                context = await _listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                // Stopped.
-                return;
+                // Clients waiting on the port are refused rather than left hanging.
+                listening.Dispose();
             }
 
-            _ = Task.Run(() => Respond(context));
+            throw;
         }
     }
 
-    private void Respond(HttpListenerContext context)
+    /// <summary>Answers each request from the features the server hands over; nothing else of a web stack is needed.</summary>
+    private sealed class LookupApplication(RegionLookupServer owner) : IHttpApplication<IFeatureCollection>
     {
-        var response = context.Response;
-        try
+        public IFeatureCollection CreateContext(IFeatureCollection contextFeatures) => contextFeatures;
+
+        public async Task ProcessRequestAsync(IFeatureCollection context)
         {
-            var method = context.Request.HttpMethod;
+            var request = context.GetRequiredFeature<IHttpRequestFeature>();
+            var response = context.GetRequiredFeature<IHttpResponseFeature>();
+            var method = request.Method;
             if (method != "GET" && method != "HEAD")
             {
                 response.StatusCode = (int)HttpStatusCode.MethodNotAllowed;
-                response.AddHeader("Allow", "GET, HEAD");
-                response.Close();
+                response.Headers.Allow = "GET, HEAD";
                 return;
             }
 
-            var client = context.Request.RemoteEndPoint?.Address;
-            var body = Encoding.ASCII.GetBytes(CountryCode.FormatReply(CountryFor(client), client));
+            var client = context.Get<IHttpConnectionFeature>()?.RemoteIpAddress;
+            var body = System.Text.Encoding.ASCII.GetBytes(CountryCode.FormatReply(owner.CountryFor(client), client));
             response.StatusCode = (int)HttpStatusCode.OK;
-            response.ContentType = "text/plain; charset=us-ascii";
-            response.AddHeader("Cache-Control", "no-store");
-            response.ContentLength64 = body.Length;
+            response.Headers.ContentType = "text/plain; charset=us-ascii";
+            response.Headers.CacheControl = "no-store";
+            response.Headers.ContentLength = body.Length;
             if (method == "GET")
             {
-                response.OutputStream.Write(body);
+                await context.GetRequiredFeature<IHttpResponseBodyFeature>().Writer.WriteAsync(body).ConfigureAwait(false);
             }
-
-            response.Close();
         }
-        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException)
+
+        public void DisposeContext(IFeatureCollection context, Exception? exception)
         {
-            // The client went away; nothing to tell anyone.
-            response.Abort();
         }
     }
 }

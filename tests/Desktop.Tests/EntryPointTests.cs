@@ -28,6 +28,26 @@ public sealed class EntryPointTests
     }
 
     [WindowFact]
+    public void TheGameSetUpBesideTheWindowStillSaysOnceThatItPlaysSilentlyAndChecksTheCountry()
+    {
+        Assert.True(XvfbDisplay.Ensure());
+        var data = Directory.CreateTempSubdirectory("twintiles-beside-").FullName;
+        try
+        {
+            var (code, output, error) = Run(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Start", "--frames", "120"], ("TWINTILES_DATA_DIR", data));
+
+            Assert.True(code == 0, error);
+            var silent = error.Split('\n').Count(line => line.Contains(RaylibAudioDevice.NoDeviceWarning, StringComparison.Ordinal));
+            Assert.Equal(HasSoundCard() ? 0 : 1, silent);
+            Assert.Contains("country: ", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void ScreenshotThatCannotBeWrittenFailsTheRunEvenWhereAFileStands()
     {
         Assert.True(XvfbDisplay.Ensure());
@@ -84,6 +104,9 @@ public sealed class EntryPointTests
         }
     }
 
+    private static bool HasSoundCard() =>
+        File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
+
     [Fact]
     public void WithoutADisplayTheProgramStopsWithOneLine()
     {
@@ -102,6 +125,11 @@ public sealed class EntryPointTests
     [InlineData("--headless", "--scene", "Nowhere")]
     [InlineData("--save-loop", "--scene", "Menu")]
     [InlineData("--save-loop", "--frames", "3", "--screenshot", "x.png")]
+    [InlineData("--resume-loop")]
+    [InlineData("--resume-loop", "adventure")]
+    [InlineData("--resume-loop", "relax", "--scene", "Menu")]
+    [InlineData("--resume-loop", "classic", "--save-loop")]
+    [InlineData("--real-time")]
     public void BadCommandLineIsRefusedWithUsage(params string[] args)
     {
         var (code, _, error) = Run(display: null, args);
@@ -131,11 +159,16 @@ public sealed class EntryPointTests
         var folder = Directory.CreateTempSubdirectory("twintiles-signal-").FullName;
         try
         {
-            var info = GameRun.StartInfo(display: null, ["--headless"]);
+            // On the play screen, which saves the game when it quits (a quit with nothing changed would write nothing),
+            // and in real time, so that the run is still going when the signal comes.
+            var info = GameRun.StartInfo(display: null, ["--headless", "--real-time", "--scene", "Play"]);
             info.Environment["TWINTILES_DATA_DIR"] = folder;
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
             Assert.StartsWith("Twin Tiles: playing headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
+            while (process.StandardOutput.ReadLine() is { } line && !line.EndsWith("scene \"Play\"", StringComparison.Ordinal))
+            {
+            }
 
             using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
@@ -147,7 +180,9 @@ public sealed class EntryPointTests
             Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await error}");
             Assert.Contains($"Twin Tiles: {name} received; quitting.", output, StringComparison.Ordinal);
             Assert.Contains("Quit after", output, StringComparison.Ordinal);
-            Assert.True(File.Exists(Path.Combine(folder, "preferences.json")), "the quitting path wrote no preferences");
+            var prefs = Path.Combine(folder, "preferences.json");
+            Assert.True(File.Exists(prefs), "the quitting path wrote no preferences");
+            Assert.Equal(1, new TwinTiles.Engine.Storage.PreferenceStore(prefs).GetInt("Saved"));
         }
         finally
         {

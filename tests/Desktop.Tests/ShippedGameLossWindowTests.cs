@@ -20,22 +20,21 @@ public sealed class ShippedGameLossWindowTests
 
         // A later start: the region check is skipped, the menu offers the saved game.
         game.WaitFor("loading-without-check", IsLoadingScreenWithoutCheck, 30);
-        game.WaitFor("menu-with-saved-game", IsMainPanelWithResume, 30);
-        Thread.Sleep(500);
+        game.WaitForRest("menu-with-saved-game", IsMainPanelWithResume, 30);
         game.Click(SecondMenuButton.X, SecondMenuButton.Y);
         game.WaitFor("saved-round", IsPlayScreen, 15);
 
         // The time runs out; the advert covers the game-over pop-up and takes every press but its close button's.
         game.WaitFor("advert", IsHouseAdvert, SecondsLeft + 20);
         game.Click(PopUpRightButton.X, PopUpRightButton.Y);
-        Thread.Sleep(500);
-        Assert.True(IsHouseAdvert(game.Picture()!), "a press beside the close button closed the advert");
+        var afterPress = game.WaitForRest("advert-after-press-beside", _ => true, 10);
+        Assert.True(IsHouseAdvert(afterPress), "a press beside the close button closed the advert");
         game.Click(AdvertCloseButton.X, AdvertCloseButton.Y);
         game.WaitFor("game-over", IsGameOverPopUp, 10);
 
         // Exit leads to the menu, where the lost game can no longer be resumed; the back key there quits.
         game.Click(PopUpRightButton.X, PopUpRightButton.Y);
-        game.WaitFor("menu-after-loss", IsMainPanel, 10);
+        game.WaitForRest("menu-after-loss", IsMainPanel, 10);
         game.QuitByTheBackKey();
         var preferences = new PreferenceStore(game.Preferences);
         Assert.Equal(Score, preferences.GetInt(ProfileModel.HighestScoreClassicKey, 0));

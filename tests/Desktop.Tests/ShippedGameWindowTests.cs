@@ -18,38 +18,32 @@ public sealed class ShippedGameWindowTests
         var loading = game.WaitFor("loading", IsLoadingScreen, 30);
         Assert.True(loading.CountNear(220, 340, 840, 150, White) > 20_000, "the title is missing");
 
-        game.WaitFor("menu", IsMainPanel, 30);
+        // The menu's buttons take presses once the panel's slide-in has ended.
+        game.WaitForRest("menu", IsMainPanel, 30);
         Assert.Contains("country: ", game.Output, StringComparison.Ordinal);
 
         // Rate with no browser to open the store page in: one line says so, and the menu goes on.
-        Thread.Sleep(500);
         game.Click(ThirdMenuButton.X, ThirdMenuButton.Y);
-        Thread.Sleep(1000);
+        game.WaitForOutput("Browser not opened", 10);
+        game.WaitForRest("menu-after-rate", IsMainPanel, 5);
         var refusal = Assert.Single(game.Output.Split('\n'), line => line.Contains("Browser not opened", StringComparison.Ordinal));
         Assert.Contains(StorePage, refusal, StringComparison.Ordinal);
-        game.WaitFor("menu-after-rate", IsMainPanel, 5);
 
-        // The shipped lookup service finds a code, which unlocks the mode panel behind Play. The buttons take
-        // presses once the panel's slide-in has ended.
-        Thread.Sleep(500);
+        // The shipped lookup service finds a code, which unlocks the mode panel behind Play.
         game.Click(FirstMenuButton.X, FirstMenuButton.Y);
-        var modes = game.WaitFor("modes", IsModePanel, 10);
+        var modes = game.WaitForRest("modes", IsModePanel, 10);
         Assert.True(HasHomeButton(modes), "the home button is missing");
 
         // Back on the mode panel returns to the main panel, whose home button is gone.
-        Thread.Sleep(500);
         game.Key("Escape");
-        var main = game.WaitFor("menu-again", IsMainPanel, 10);
+        var main = game.WaitForRest("menu-again", IsMainPanel, 10);
         Assert.False(HasHomeButton(main), "the home button stayed");
 
-        // Classic deals a new board; the pause button saves it, so its tiles are known here.
-        Thread.Sleep(500);
+        // Classic deals a new board; once its tiles have landed, the pause button saves it, so its tiles are known here.
         game.Click(FirstMenuButton.X, FirstMenuButton.Y);
-        game.WaitFor("modes-again", IsModePanel, 10);
-        Thread.Sleep(500);
+        game.WaitForRest("modes-again", IsModePanel, 10);
         game.Click(FirstMenuButton.X, FirstMenuButton.Y);
-        game.WaitFor("classic", IsPlayScreen, 15);
-        Thread.Sleep(2500);
+        game.WaitForRest("classic", IsPlayScreen, 15, BelowTheHud);
         game.Click(PauseButton.X, PauseButton.Y);
         game.WaitFor("paused", IsPausePopUp, 10);
         var board = ClassicBoard.Saved(game.Preferences);
@@ -63,7 +57,6 @@ public sealed class ShippedGameWindowTests
         {
             var (x, y) = board.CellCentre(tile.GridX, tile.GridY);
             game.Click(x, y);
-            Thread.Sleep(300);
         }
 
         game.WaitFor("joined", picture => board.Mismatches(picture, (first.GridX, first.GridY), (second.GridX, second.GridY)).Count == 0, 10);
@@ -72,7 +65,7 @@ public sealed class ShippedGameWindowTests
         game.Click(PauseButton.X, PauseButton.Y);
         game.WaitFor("paused-again", IsPausePopUp, 10);
         game.Click(PopUpRightButton.X, PopUpRightButton.Y);
-        game.WaitFor("menu-with-resume", IsMainPanelWithResume, 10);
+        game.WaitForRest("menu-with-resume", IsMainPanelWithResume, 10);
         game.QuitByTheBackKey();
         var saved = ClassicBoard.Saved(game.Preferences);
         Assert.Equal(board.Data.TileReferences.Count - 2, saved.Data.TileReferences.Count);

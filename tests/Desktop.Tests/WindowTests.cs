@@ -53,32 +53,61 @@ public sealed class WindowTests(DesktopSession session)
     [XdotoolFact]
     public void RealPressThroughTheWindowSystemReachesTheCollider()
     {
-        PressCounter? counter = null;
-        session.LoadScene(_ =>
-        {
-            MainCamera();
-            var button = new GameObject("button");
-            button.Transform.Position = new Vector3(1.5f, -1, 0);
-            button.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0.2f);
-            counter = button.AddComponent<PressCounter>();
-        });
+        var counter = ButtonScene();
 
         // (1.5, -1) in the world is (470, 340) from the window's top-left; the button is held 200 ms,
         // well over one frame, so the press is seen before the release.
         using var press = Xdotool.Start($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 470 340 mousedown 1 sleep 0.2 mouseup 1");
-        session.RunUntil(() => counter!.Presses > 0, maxFrames: 900);
+        session.RunUntil(() => counter.Presses > 0, maxFrames: 900);
         press.WaitForExit(10_000);
 
         Assert.Equal(0, press.ExitCode);
 
         // The release and the frames after it deliver nothing more.
         session.RunFrames(10);
-        Assert.Equal(1, counter!.Presses);
+        Assert.Equal(1, counter.Presses);
 
         // The press is also a touch beginning there, which the game casts onto its tiles.
         var began = Assert.Single(counter.Touches, t => t.Phase == TouchPhase.Began);
         Assert.Equal(new Vector2(470, 480 - 340), began.Position);
         Assert.Contains(counter.Touches, t => t.Phase == TouchPhase.Ended);
+    }
+
+    // A tap of no length between two frames (a touchpad's tap-to-click), the pointer gone at once: the next frame
+    // has the press where it happened, and the one after it the release.
+    [XdotoolFact]
+    public void AnInstantClickBetweenTwoFramesIsPressedWhereItHappenedAndReleasedAFrameLater()
+    {
+        var counter = ButtonScene();
+
+        Xdotool.Output($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 470 340 click 1 mousemove --window %1 20 20", TimeSpan.FromSeconds(20));
+        session.RunUntil(() => counter.Touches.Any(t => t.Phase == TouchPhase.Ended), maxFrames: 300);
+        session.RunFrames(5);
+
+        Assert.Equal(1, counter.Presses);
+        var began = Assert.Single(counter.Touches, t => t.Phase == TouchPhase.Began);
+        Assert.Equal(new Vector2(470, 480 - 340), began.Position);
+        var phases = counter.Touches.Select(t => t.Phase).ToList();
+        Assert.Equal(phases.IndexOf(TouchPhase.Began) + 1, phases.IndexOf(TouchPhase.Ended));
+    }
+
+    [XdotoolFact]
+    public void AnInstantKeyTapBetweenTwoFramesIsDownInOneFrameAndReleasedInTheNext()
+    {
+        KeyWatcher? keys = null;
+        session.LoadScene(_ =>
+        {
+            MainCamera();
+            keys = new GameObject("keys").AddComponent<KeyWatcher>();
+        });
+
+        Xdotool.Output($"search --sync --name \"{DesktopSession.Title}\" mousemove --window %1 20 20 keydown Escape keyup Escape", TimeSpan.FromSeconds(20));
+        session.RunUntil(() => keys!.Released.Count == 1, maxFrames: 300);
+        session.RunFrames(5);
+
+        Assert.Equal([KeyCode.Escape], keys!.Released);
+        var down = Assert.Single(keys.PressedAt);
+        Assert.Equal(down + 1, keys.ReleasedAt.Single());
     }
 
     [WindowFact]
@@ -246,9 +275,29 @@ public sealed class WindowTests(DesktopSession session)
         protected override void OnApplicationFocus(bool hasFocus) => Changes.Add(hasFocus);
     }
 
+    // A button at (1.5, -1) in the world, (470, 340) from the window's top-left, that counts its presses and the touches.
+    private PressCounter ButtonScene()
+    {
+        PressCounter? counter = null;
+        session.LoadScene(_ =>
+        {
+            MainCamera();
+            var button = new GameObject("button");
+            button.Transform.Position = new Vector3(1.5f, -1, 0);
+            button.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0.2f);
+            counter = button.AddComponent<PressCounter>();
+        });
+        return counter!;
+    }
+
     private sealed class KeyWatcher : Behaviour
     {
         public List<KeyCode> Released { get; } = [];
+
+        // The frames on which Escape went down and up.
+        public List<int> PressedAt { get; } = [];
+
+        public List<int> ReleasedAt { get; } = [];
 
         protected override void Update()
         {
@@ -258,6 +307,16 @@ public sealed class WindowTests(DesktopSession session)
                 {
                     Released.Add(key);
                 }
+            }
+
+            if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                PressedAt.Add(Time.FrameCount);
+            }
+
+            if (Input.GetKeyUp(KeyCode.Escape))
+            {
+                ReleasedAt.Add(Time.FrameCount);
             }
         }
     }

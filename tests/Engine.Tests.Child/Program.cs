@@ -11,6 +11,8 @@ namespace TwinTiles.Engine.Tests.Child;
 /// <item><c>change FILE</c>: a headless engine whose scene sets "score" to 42 in its third frame; prints "changed" after
 /// that frame, then goes on running frames until it is killed.</item>
 /// <item><c>writer FILE KEY</c>: saves KEY with a rising count (and some padding) over and over, printing "saved N".</item>
+/// <item><c>turns FILE</c>: one store on the file that keeps the highest "best"; reads lines from standard input,
+/// "set KEY N" (an int), "delete KEY" and "save", printing "saved", or "failed" with the log, after each save.</item>
 /// <item><c>reader FILE</c>: opens the file over and over, printing "read N", and "bad ..." for a load that found no
 /// values or logged anything.</item>
 /// </list>
@@ -26,13 +28,14 @@ public static class Program
             ["change", var file] => Change(file),
             ["writer", var file, var key] => Write(file, key),
             ["reader", var file] => Read(file),
+            ["turns", var file] => Turns(file),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: change FILE | writer FILE KEY | reader FILE");
+        Console.Error.WriteLine("usage: change FILE | writer FILE KEY | reader FILE | turns FILE");
         return 2;
     }
 
@@ -87,6 +90,38 @@ public static class Program
 
             Say($"read {i}");
         }
+    }
+
+    private static int Turns(string file)
+    {
+        var store = new PreferenceStore(file);
+        store.KeepHighest("best");
+        Say("ready");
+        while (Console.In.ReadLine() is { } line)
+        {
+            var words = line.Split(' ');
+            switch (words)
+            {
+                case ["set", var key, var number]:
+                    store.SetInt(key, int.Parse(number, System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+                case ["delete", var key]:
+                    store.DeleteKey(key);
+                    break;
+                case ["save"]:
+                    using (var log = EngineLog.Capture())
+                    {
+                        Say(store.Save() && log.Entries.Count == 0 ? "saved" : "failed: " + string.Join(" | ", log.Entries.Select(e => e.Message)));
+                    }
+
+                    break;
+                default:
+                    Say("bad command: " + line);
+                    break;
+            }
+        }
+
+        return 0;
     }
 
     private static void Say(string line)

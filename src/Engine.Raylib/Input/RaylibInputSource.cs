@@ -8,65 +8,88 @@ namespace TwinTiles.Engine.Raylib;
 /// The mouse and keyboard of the native window as the engine's input. The left button acts as a
 /// finger: a press is a touch in its began phase at the pointer (and also a mouse press), a held
 /// button a moving or stationary touch, a release an ended touch. Positions are in pixels from the
-/// window's bottom-left corner.
+/// window's bottom-left corner. No press is lost to the frame rate: a click or key tap pressed and
+/// released between two frames is a press in the next frame and a release in the one after.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private const int MouseFinger = 0;
 
     private static readonly (KeyCode Key, KeyboardKey Native)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> KeysByNative = Keys.ToDictionary(k => k.Native, k => k.Key);
+    private readonly PressQueue _presses = new();
     private Vector2 _lastTouch;
+    private bool _installTried;
+
+    /// <summary>
+    /// Whether the window's button events reach this source one by one (known from the first frame's poll on); where
+    /// they cannot, buttons are read from raylib's state at each frame, which misses a click pressed and released
+    /// between two frames.
+    /// </summary>
+    public bool SeesEveryClick { get; private set; }
 
     /// <inheritdoc />
     public void Poll(InputState state)
     {
         ArgumentNullException.ThrowIfNull(state);
+
+        // The window's context belongs to the thread that polls it, which may not be the one that made this source.
+        if (!_installTried)
+        {
+            _installTried = true;
+            SeesEveryClick = GlfwButtonEvents.Install(_presses);
+        }
+
         var height = Raylib_cs.Raylib.GetScreenHeight();
         var native = Raylib_cs.Raylib.GetMousePosition();
         var pointer = new Vector2(native.X, height - native.Y);
         state.PointerPosition = new Vector3(pointer, 0);
         state.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMoveV();
-
-        for (var button = 0; button < InputState.ButtonCount; button++)
+        if (!SeesEveryClick)
         {
-            if (Raylib_cs.Raylib.IsMouseButtonPressed((MouseButton)button))
+            for (var button = 0; button < InputState.ButtonCount; button++)
             {
-                state.PressButton(button);
-            }
-
-            if (Raylib_cs.Raylib.IsMouseButtonReleased((MouseButton)button))
-            {
-                state.ReleaseButton(button);
+                _presses.Button(button, Raylib_cs.Raylib.IsMouseButtonDown((MouseButton)button), pointer);
             }
         }
 
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
+        QueueKeys();
+        _presses.WriteFrame(state);
+        pointer = new Vector2(state.PointerPosition.X, state.PointerPosition.Y);
+
+        if (state.GetButtonDown(0))
         {
             state.AddTouch(new Touch(MouseFinger, pointer, Vector2.Zero, TouchPhase.Began));
             _lastTouch = pointer;
         }
-        else if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left))
+        else if (state.GetButtonUp(0))
         {
             state.AddTouch(new Touch(MouseFinger, pointer, pointer - _lastTouch, TouchPhase.Ended));
         }
-        else if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
+        else if (state.GetButton(0))
         {
             var delta = pointer - _lastTouch;
             state.AddTouch(new Touch(MouseFinger, pointer, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
             _lastTouch = pointer;
         }
+    }
+
+    // Raylib queues every key press of the frame, even one already released; a key queued while it was seen down was
+    // released and pressed again in between.
+    private void QueueKeys()
+    {
+        for (var native = Raylib_cs.Raylib.GetKeyPressed(); native != 0; native = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            if (KeysByNative.TryGetValue((KeyboardKey)native, out var key))
+            {
+                _presses.Key(key, false);
+                _presses.Key(key, true);
+            }
+        }
 
         foreach (var (key, nativeKey) in Keys)
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(nativeKey))
-            {
-                state.PressKey(key);
-            }
-
-            if (Raylib_cs.Raylib.IsKeyReleased(nativeKey))
-            {
-                state.ReleaseKey(key);
-            }
+            _presses.Key(key, Raylib_cs.Raylib.IsKeyDown(nativeKey));
         }
     }
 

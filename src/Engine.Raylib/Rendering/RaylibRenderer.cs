@@ -24,10 +24,6 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     private readonly Dictionary<Font, int> _fontIds = [];
     private byte[] _text = new byte[256];
     private int _builtInFont = -1;
-    private int _appliedFrameRate = -1;
-
-    /// <summary>The frame-rate cap used while the engine asks for none of its own (0: no cap).</summary>
-    public int DefaultFrameRate { get; set; } = 60;
 
     /// <summary>The screen captures asked for so far that could not be written (each also gave an error line).</summary>
     public int FailedCaptures { get; private set; }
@@ -39,14 +35,6 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     public void Render(RenderFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        var frameRate = frame.Host.TargetFrameRate > 0 ? frame.Host.TargetFrameRate : Math.Max(0, DefaultFrameRate);
-        if (frameRate != _appliedFrameRate)
-        {
-            // The native library waits out the rest of each frame while presenting it.
-            Raylib_cs.Raylib.SetTargetFPS(frameRate);
-            _appliedFrameRate = frameRate;
-        }
-
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(NativeColor.Black);
         _drawer.Draw(frame.Host, this);

@@ -10,6 +10,7 @@ namespace TwinTiles.Engine.Raylib;
 /// </summary>
 internal static class NativeLog
 {
+    private static readonly Lock InstallGate = new();
     private static bool _installed;
 
     // While set, native lines are dropped: the caller writes its own, clearer line instead.
@@ -81,14 +82,18 @@ internal static class NativeLog
     /// <summary>Installs the callback once; later calls do nothing.</summary>
     public static unsafe void Install()
     {
-        if (_installed)
+        // The sound card may open on another thread while the window opens: neither may start before the callback is in.
+        lock (InstallGate)
         {
-            return;
-        }
+            if (_installed)
+            {
+                return;
+            }
 
-        _installed = true;
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetTraceLogCallback(&OnNativeLine);
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetTraceLogCallback(&OnNativeLine);
+            _installed = true;
+        }
     }
 
     /// <summary>Runs a native call with the library's own lines dropped, for a caller that writes one clearer line when it fails.</summary>

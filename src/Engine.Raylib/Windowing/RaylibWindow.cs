@@ -14,6 +14,12 @@ public sealed class RaylibWindow : IWindow, IDisposable
     private bool _minimised;
     private long _presentedAtLastPoll = -1;
 
+    // The native library starts with no cap.
+    private int _frameCap;
+
+    // The thread that opened the window; only it asks the native library (see Native).
+    private int _thread;
+
     /// <summary>Creates a window description; nothing opens until <see cref="Open"/>.</summary>
     public RaylibWindow(string title, int width = 1280, int height = 720, bool resizable = true)
     {
@@ -34,7 +40,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
         {
             ArgumentNullException.ThrowIfNull(value);
             field = value;
-            if (IsOpen)
+            if (Native)
             {
                 Raylib_cs.Raylib.SetWindowTitle(value);
             }
@@ -53,17 +59,21 @@ public sealed class RaylibWindow : IWindow, IDisposable
     /// <summary>Whether the window is open.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>The drawable width in pixels now.</summary>
-    public int Width => IsOpen ? Raylib_cs.Raylib.GetScreenWidth() : RequestedWidth;
+    /// <summary>The drawable width in pixels now (the width asked for, until open and on another thread than the window's).</summary>
+    public int Width => Native ? Raylib_cs.Raylib.GetScreenWidth() : RequestedWidth;
 
-    /// <summary>The drawable height in pixels now.</summary>
-    public int Height => IsOpen ? Raylib_cs.Raylib.GetScreenHeight() : RequestedHeight;
+    /// <summary>The drawable height in pixels now (the height asked for, until open and on another thread than the window's).</summary>
+    public int Height => Native ? Raylib_cs.Raylib.GetScreenHeight() : RequestedHeight;
 
     /// <summary>
     /// The dots per inch of the monitor the window is on, from its width in pixels and in millimetres; when the
     /// monitor does not report its size, 96 times the window's scale.
     /// </summary>
-    public float Dpi => IsOpen ? MonitorDpi() : 96f;
+    public float Dpi => Native ? MonitorDpi() : 96f;
+
+    // The window system answers only the thread that opened the window; another thread (an engine being set up while
+    // the window opens) sees the values asked for, however far the opening has got.
+    private bool Native => IsOpen && Environment.CurrentManagedThreadId == _thread;
 
     /// <summary>The whole drawable area: a desktop window has no system decorations inside it.</summary>
     public Rect SafeArea => new(0, 0, Width, Height);
@@ -79,9 +89,10 @@ public sealed class RaylibWindow : IWindow, IDisposable
 
     /// <summary>
     /// Opens the window. Returns false, opening nothing, when there is no display; the caller then
-    /// writes <see cref="DisplayCheck.NoDisplayMessage"/> and stops.
+    /// writes <see cref="DisplayCheck.NoDisplayMessage"/> and stops. <paramref name="displayFound"/> runs once a
+    /// display is known to be there, just before the window system is asked for the window.
     /// </summary>
-    public bool Open()
+    public bool Open(Action? displayFound = null)
     {
         if (IsOpen)
         {
@@ -94,6 +105,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
             return false;
         }
 
+        displayFound?.Invoke();
+        _thread = Environment.CurrentManagedThreadId;
         NativeLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Resizable ? ConfigFlags.ResizableWindow : 0);
         NativeLog.OpeningWindow(() => Raylib_cs.Raylib.InitWindow(RequestedWidth, RequestedHeight, Title));
@@ -122,7 +135,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
     public void PollEvents()
     {
         // The native library gathers window events while it presents a frame; here they are read.
-        if (!IsOpen)
+        if (!Native)
         {
             return;
         }
@@ -139,6 +152,17 @@ public sealed class RaylibWindow : IWindow, IDisposable
         _focused = Raylib_cs.Raylib.IsWindowFocused();
         _minimised = Raylib_cs.Raylib.IsWindowMinimized();
         ShouldClose = Raylib_cs.Raylib.WindowShouldClose();
+    }
+
+    /// <inheritdoc />
+    public void SetFrameCap(int framesPerSecond)
+    {
+        if (framesPerSecond != _frameCap)
+        {
+            // The native library waits out the rest of each frame while presenting it, before it gathers the events.
+            Raylib_cs.Raylib.SetTargetFPS(framesPerSecond);
+            _frameCap = framesPerSecond;
+        }
     }
 
     private static float MonitorDpi()

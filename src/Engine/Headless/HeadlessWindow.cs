@@ -35,6 +35,12 @@ public sealed class HeadlessWindow : IWindow
     /// <summary>The number of frames that polled the window.</summary>
     public int PollCount { get; private set; }
 
+    /// <summary>The frame cap the loop's wall-clock pacing last asked for (0: none); nothing waits for it headless.</summary>
+    public int FrameCap { get; private set; }
+
     /// <inheritdoc />
     public void PollEvents() => PollCount++;
+
+    /// <inheritdoc />
+    public void SetFrameCap(int framesPerSecond) => FrameCap = framesPerSecond;
 }

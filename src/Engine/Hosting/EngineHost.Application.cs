@@ -13,8 +13,11 @@ public sealed partial class EngineHost
     /// <summary>Whether <see cref="Start"/> has run.</summary>
     public bool HasStarted { get; private set; }
 
-    /// <summary>Opens a web address for <see cref="Application.OpenURL"/>; by default the browser launcher, which accepts only http and https. The headless runner records instead.</summary>
-    public Func<string, bool> UrlOpener { get; set; } = BrowserLauncher.TryOpen;
+    /// <summary>
+    /// Opens a web address for <see cref="Application.OpenURL"/>; by default nothing is opened (false). The desktop
+    /// entry point gives the browser launcher (<see cref="BrowserLauncher.TryOpen(string?)"/>); the headless runner records instead.
+    /// </summary>
+    public Func<string, bool> UrlOpener { get; set; } = static _ => false;
 
     /// <summary>Adds a start-up hook; hooks of one moment run in the order they were added.</summary>
     public void AddStartupHook(StartupMoment moment, Action hook)

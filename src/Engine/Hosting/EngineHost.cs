@@ -35,13 +35,34 @@ public sealed partial class EngineHost : IDisposable
         RebuildDrawOrder();
         TemplateScene = new Scene("Templates", isLoaded: false);
         TimeState.Clock = platform.Clock;
-        TimeState.StartSeconds = platform.Clock.Seconds;
-        TimeState.LastSeconds = TimeState.StartSeconds;
-        platform.Window.PollEvents();
-        Screen.ReadFrom(platform.Window);
-        IsFocused = platform.Window.IsFocused;
-        IsPaused = platform.Window.IsMinimized;
+        StartTimeAndReadWindow();
         MakeCurrent();
+    }
+
+    /// <summary>
+    /// Tells an engine made before its window opened (set up beside the opening) that the window is open: it reads the
+    /// window's size, density, safe area, focus and minimised state, without focus or pause callbacks, and its time
+    /// starts now, just as if it had been made at this moment. Call it before <see cref="Start"/>.
+    /// </summary>
+    public void WindowOpened()
+    {
+        if (HasStarted)
+        {
+            throw new InvalidOperationException("The window must be opened before the engine starts.");
+        }
+
+        StartTimeAndReadWindow();
+    }
+
+    private void StartTimeAndReadWindow()
+    {
+        TimeState.StartSeconds = Platform.Clock.Seconds;
+        TimeState.LastSeconds = TimeState.StartSeconds;
+        var window = Platform.Window;
+        window.PollEvents();
+        Screen.ReadFrom(window);
+        IsFocused = window.IsFocused;
+        IsPaused = window.IsMinimized;
     }
 
     /// <summary>The engine current in this thread or async flow, or null.</summary>

@@ -17,6 +17,7 @@ public sealed class HttpClientTransport : IHttpTransport
     };
 
     private static readonly long Start = Stopwatch.GetTimestamp();
+    private static int _underWay;
 
     private HttpClientTransport()
     {
@@ -27,6 +28,9 @@ public sealed class HttpClientTransport : IHttpTransport
 
     /// <summary>The wall clock.</summary>
     public double Seconds => Stopwatch.GetElapsedTime(Start).TotalSeconds;
+
+    /// <summary>The exchanges begun and not yet ended (each ends at the latest at its time limit, or when abandoned).</summary>
+    public int UnderWay => Volatile.Read(ref _underWay);
 
     /// <inheritdoc />
     public IHttpExchange Begin(Uri address, long maxBodyBytes, double timeLimitSeconds)
@@ -46,6 +50,7 @@ public sealed class HttpClientTransport : IHttpTransport
         public Exchange(Uri address, long maxBodyBytes, TimeSpan limit)
         {
             _cancellation = new CancellationTokenSource(limit);
+            Interlocked.Increment(ref _underWay);
             _ = RunAsync(address, maxBodyBytes, _cancellation.Token);
         }
 
@@ -144,6 +149,8 @@ public sealed class HttpClientTransport : IHttpTransport
                     _cancellation.Dispose();
                 }
             }
+
+            Interlocked.Decrement(ref _underWay);
         }
     }
 }

@@ -24,6 +24,6 @@ public sealed class EnginePlatform
     /// <summary>The preferences the engine keeps and writes at the end of every frame that changed them; in memory unless the platform names a file.</summary>
     public PreferenceStore Preferences { get; init; } = PreferenceStore.InMemory();
 
-    /// <summary>The transport web requests run on; the network unless the platform gives another.</summary>
-    public IHttpTransport Http { get; init; } = HttpClientTransport.Shared;
+    /// <summary>The transport web requests run on; no network (<see cref="NoNetwork"/>) unless the platform gives one, such as <see cref="HttpClientTransport.Shared"/>.</summary>
+    public IHttpTransport Http { get; init; } = NoNetwork.Instance;
 }

@@ -29,4 +29,12 @@ public interface IWindow
 
     /// <summary>Processes pending window events; called once at the start of every frame, before the state above is read.</summary>
     void PollEvents();
+
+    /// <summary>
+    /// Caps the frames presented per second (0: no cap), the window waiting out the rest of each frame as it presents
+    /// it; set by the frame loop's wall-clock pacing before every frame. A window that presents nothing ignores it.
+    /// </summary>
+    void SetFrameCap(int framesPerSecond)
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace TwinTiles.Engine.Storage;
@@ -13,6 +14,7 @@ public static class AtomicFile
 
     /// <summary>
     /// Replaces <paramref name="path"/> with what <paramref name="write"/> writes, creating the folder when needed.
+    /// The temporary file is this call's own ("PATH.PID-RANDOM.tmp"), so writers of several processes never share one.
     /// <paramref name="beforeRename"/>, when given, runs once the temporary file is complete on disk. On an I/O
     /// failure the temporary file is removed and the error is raised; the old file is then as it was.
     /// </summary>
@@ -20,11 +22,13 @@ public static class AtomicFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(write);
-        var temporaryPath = path + TemporarySuffix;
+
+        // The process id names the writer, so that files left by killed processes can be swept.
+        var temporaryPath = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
@@ -37,6 +41,33 @@ public static class AtomicFile
         {
             TryDelete(temporaryPath);
             throw;
+        }
+    }
+
+    /// <summary>Deletes the temporary files that replacements of <paramref name="path"/> by processes no longer running left behind.</summary>
+    public static void RemoveStaleTemporaryFiles(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var prefix = Path.GetFileName(path) + ".";
+        string[] candidates;
+        try
+        {
+            candidates = Directory.Exists(folder) ? Directory.GetFiles(folder, prefix + "*" + TemporarySuffix) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (var candidate in candidates)
+        {
+            var middle = Path.GetFileName(candidate)[prefix.Length..^TemporarySuffix.Length];
+            var dash = middle.IndexOf('-', StringComparison.Ordinal);
+            if (dash > 0 && int.TryParse(middle.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var owner) && !IsRunning(owner))
+            {
+                TryDelete(candidate);
+            }
         }
     }
 
@@ -68,6 +99,24 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left for a later sweep or overwrite.
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            return false;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace TwinTiles.Engine.Storage;
@@ -6,6 +7,8 @@ namespace TwinTiles.Engine.Storage;
 /// The preferences file: one JSON object whose members are the keys, each holding an object with one member named
 /// by the value's type, e.g. <c>{"volume":{"float":0.5},"name":{"string":"Ann"},"best":{"int":120}}</c>.
 /// Floats are written in their shortest exact form; the non-finite ones as the strings "NaN", "Infinity", "-Infinity".
+/// The file is written compactly, text unescaped where JSON allows, so that what was read fits when written again;
+/// indented files of earlier versions read the same.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -13,9 +16,19 @@ internal static class PreferenceFileFormat
     private const string FloatTag = "float";
     private const string StringTag = "string";
 
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>The whole file for <paramref name="values"/>, keys in ordinal order.</summary>
+    public static byte[] ToBytes(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        using var buffer = new MemoryStream();
+        Write(buffer, values);
+        return buffer.ToArray();
+    }
+
     public static void Write(Stream stream, IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        using var writer = new Utf8JsonWriter(stream, WriterOptions);
         writer.WriteStartObject();
         foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
         {

@@ -4,40 +4,39 @@ using TwinTiles.Engine.Net;
 namespace TwinTiles.Engine.Storage;
 
 /// <summary>
-/// Where the game keeps its files: the user's data folder of the platform with a "TwinTiles" folder in it,
-/// or the folder named by <c>TWINTILES_DATA_DIR</c> so that tests and several copies of the game never share a file.
+/// Where an application keeps its files: a folder of its own name in the user's data folder of the platform, or the
+/// folder an environment variable of its choosing names, so that tests and several copies never share a file. Only
+/// the entry point knows the names; the engine itself keeps nothing on disk unless its preferences name a file.
 /// </summary>
 public static class PreferenceLocation
 {
-    /// <summary>The environment variable that replaces the data folder when it is set and not empty.</summary>
-    public const string DataDirectoryVariable = "TWINTILES_DATA_DIR";
-
     /// <summary>The name of the preferences file inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
-    private const string GameFolder = "TwinTiles";
-
-    /// <summary>The data folder of this process, from its environment and platform.</summary>
-    public static string DataDirectory() => DataDirectory(Environment.GetEnvironmentVariable, HostPlatform.Current);
-
     /// <summary>
-    /// The game's data folder as the running engine sees it: the folder of its preferences file, or the process's
-    /// data folder when the preferences are kept in memory.
+    /// The data folder as the running engine sees it: the folder of its preferences file, or, when the preferences are
+    /// kept in memory, a temporary folder of this process's own, so that nothing reaches a user's real files.
     /// </summary>
     public static string CurrentDataDirectory() =>
-        Path.GetDirectoryName(PreferenceStore.Current.FilePath) is { Length: > 0 } folder ? folder : DataDirectory();
+        Path.GetDirectoryName(PreferenceStore.Current.FilePath) is { Length: > 0 } folder
+            ? folder
+            : Path.Combine(Path.GetTempPath(), "engine-data-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>The full path of this process's preferences file.</summary>
-    public static string DefaultFilePath() => Path.Combine(DataDirectory(), FileName);
+    /// <summary>The data folder named <paramref name="folderName"/> of this process, from its environment (<paramref name="overrideVariable"/> first) and platform.</summary>
+    public static string DataDirectory(string folderName, string overrideVariable) =>
+        DataDirectory(folderName, overrideVariable, Environment.GetEnvironmentVariable, HostPlatform.Current);
 
     /// <summary>
-    /// The data folder for the given environment (a lookup of variables) and platform; Linux rules apply to any
-    /// platform other than Windows and macOS.
+    /// The data folder named <paramref name="folderName"/> for the given environment (a lookup of variables) and
+    /// platform, or the folder <paramref name="overrideVariable"/> names when it is set and not empty; Linux rules apply
+    /// to any platform other than Windows and macOS.
     /// </summary>
-    public static string DataDirectory(Func<string, string?> variable, OSPlatform platform)
+    public static string DataDirectory(string folderName, string overrideVariable, Func<string, string?> variable, OSPlatform platform)
     {
+        ArgumentException.ThrowIfNullOrEmpty(folderName);
+        ArgumentException.ThrowIfNullOrEmpty(overrideVariable);
         ArgumentNullException.ThrowIfNull(variable);
-        var overridden = variable(DataDirectoryVariable);
+        var overridden = variable(overrideVariable);
         if (!string.IsNullOrEmpty(overridden))
         {
             return Path.GetFullPath(overridden);
@@ -59,7 +58,7 @@ public static class PreferenceLocation
             root = xdg is not null && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Home(variable), ".local", "share");
         }
 
-        return Path.Combine(root, GameFolder);
+        return Path.Combine(root, folderName);
     }
 
     private static string Home(Func<string, string?> variable) =>

@@ -7,22 +7,34 @@ namespace TwinTiles.Engine.Storage;
 /// <summary>
 /// Persistent preferences: int, float and string values by key, kept in memory and written to one file by
 /// <see cref="Save"/>. Saving replaces the file atomically through a temporary file of its own, so a crash at any
-/// moment leaves the last saved file whole and several stores on one file never spoil each other's saves. A file
-/// that cannot be parsed, or is larger than <see cref="MaxFileBytes"/>, is moved aside (never deleted) with a
-/// warning and the store starts empty; a file that is only in use is read again, never taken for a broken one.
+/// moment leaves the last saved file whole. Several stores on one file, in one process or several, share it: a save
+/// takes the file's lock, reads what is on disk and writes it back with only this store's changes applied, so no
+/// store undoes another's; a key marked with <see cref="KeepHighest"/> never goes down. A file that cannot be parsed,
+/// or is larger than <see cref="MaxFileBytes"/>, is moved aside (never deleted) with a warning and the store starts
+/// empty; a file that is only in use is read again, never taken for a broken one; anything but a regular file is
+/// never opened (a named pipe would block the read for ever). A save never writes a file larger than the limit.
 /// </summary>
 public class PreferenceStore
 {
     /// <summary>The largest preferences file read; a larger one is refused as unreadable without being read.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private const string TemporarySuffix = ".tmp";
     private const int ReadAttempts = 5;
 
     private readonly object _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _typeMismatchesReported = new(StringComparer.Ordinal);
-    private bool _dirty;
+
+    // What this store changed since its last save, a deleted key as null: the one thing a save puts into the file.
+    private readonly Dictionary<string, PreferenceValue?> _changes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keepHighest = new(StringComparer.Ordinal);
+
+    // Set by DeleteAll: the next save starts from nothing rather than from the file.
+    private bool _clearedAll;
+
+    // Counts the changes, so that a save refused for its size is not tried and reported again until something changes.
+    private long _changeCount;
+    private long _refusedAtChange = -1;
 
     // Why the file could not be read, while it could not be moved aside: saving over it would destroy it.
     private string? _unreadableFileReason;
@@ -35,7 +47,7 @@ public class PreferenceStore
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
-        RemoveStaleTemporaryFiles();
+        AtomicFile.RemoveStaleTemporaryFiles(FilePath);
         Load();
     }
 
@@ -57,8 +69,22 @@ public class PreferenceStore
         {
             lock (_gate)
             {
-                return _dirty;
+                return _clearedAll || _changes.Count > 0;
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="key"/> keep the highest number it ever held in the file: a save that finds a higher int
+    /// or float there than this store's keeps that one (and this store reads it from then on). For a best score that
+    /// two games on one data folder raise in turn.
+    /// </summary>
+    public void KeepHighest(string key)
+    {
+        CheckText(key, nameof(key));
+        lock (_gate)
+        {
+            _keepHighest.Add(key);
         }
     }
 
@@ -81,7 +107,10 @@ public class PreferenceStore
         CheckText(key, nameof(key));
         lock (_gate)
         {
-            _dirty |= _values.Remove(key);
+            if (_values.Remove(key))
+            {
+                Changed(key, null);
+            }
         }
     }
 
@@ -90,8 +119,13 @@ public class PreferenceStore
     {
         lock (_gate)
         {
-            _dirty |= _values.Count > 0;
-            _values.Clear();
+            if (_values.Count > 0)
+            {
+                _values.Clear();
+                _changes.Clear();
+                _clearedAll = true;
+                _changeCount++;
+            }
         }
     }
 
@@ -121,9 +155,12 @@ public class PreferenceStore
     }
 
     /// <summary>
-    /// Writes every value to the file: a temporary file of this save's own is written and flushed to disk, then
-    /// renamed over the old one. Returns false, with an error in the engine log, when the file could not be written;
-    /// the last saved file is then left as it was and the store stays dirty.
+    /// Writes this store's changes to the file: under the file's lock, what is on disk is read, this store's changes
+    /// are applied to it, and the result is written to a temporary file of this save's own, flushed to disk and renamed
+    /// over the old one; the store then holds what it wrote. A save with nothing changed touches no file. Returns
+    /// false, with an error in the engine log, when the file could not be written or would be larger than
+    /// <see cref="MaxFileBytes"/> (said once until the next change); the last saved file is then left as it was and
+    /// the store stays dirty.
     /// </summary>
     public bool Save()
     {
@@ -131,8 +168,19 @@ public class PreferenceStore
         {
             if (FilePath is null)
             {
-                _dirty = false;
+                _changes.Clear();
+                _clearedAll = false;
                 return true;
+            }
+
+            if (!_clearedAll && _changes.Count == 0)
+            {
+                return true;
+            }
+
+            if (_refusedAtChange == _changeCount)
+            {
+                return false;
             }
 
             if (_inaccessibleFileReason is not null)
@@ -141,33 +189,42 @@ public class PreferenceStore
                 return false;
             }
 
-            if (_unreadableFileReason is not null && !MoveUnreadableFileAside(_unreadableFileReason, null))
-            {
-                EngineLog.Error($"Preferences not saved: the unreadable file \"{FilePath}\" is in the way and could not be moved aside.");
-                return false;
-            }
-
-            // The process id names the writer (so stale files of dead processes can be swept) and the random part
-            // keeps two stores of one process apart.
-            var temporaryPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}";
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                using var held = FileLock.Acquire(FilePath);
+                if (_unreadableFileReason is not null && !MoveUnreadableFileAside(_unreadableFileReason, null))
                 {
-                    PreferenceFileFormat.Write(stream, _values);
-                    stream.Flush(flushToDisk: true);
+                    EngineLog.Error($"Preferences not saved: the unreadable file \"{FilePath}\" is in the way and could not be moved aside.");
+                    return false;
                 }
 
-                OnTemporaryFileWritten(temporaryPath);
-                File.Move(temporaryPath, FilePath, overwrite: true);
-                _dirty = false;
+                if (Merged() is not { } merged)
+                {
+                    return false;
+                }
+
+                var bytes = PreferenceFileFormat.ToBytes(merged);
+                if (bytes.Length > MaxFileBytes)
+                {
+                    _refusedAtChange = _changeCount;
+                    EngineLog.Error($"Preferences not saved to \"{FilePath}\": the file would take {bytes.Length} bytes, more than the limit of {MaxFileBytes} that a start reads; the last saved file stays.");
+                    return false;
+                }
+
+                AtomicFile.Replace(FilePath, stream => stream.Write(bytes), OnTemporaryFileWritten);
+                _values.Clear();
+                foreach (var (key, value) in merged)
+                {
+                    _values[key] = value;
+                }
+
+                _changes.Clear();
+                _clearedAll = false;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 EngineLog.Error($"Preferences not saved to \"{FilePath}\": {e.Message}");
-                AtomicFile.TryDelete(temporaryPath);
                 return false;
             }
         }
@@ -187,24 +244,6 @@ public class PreferenceStore
         if (!WellFormedText.IsWellFormed(text))
         {
             throw new ArgumentException("The text holds a lone surrogate character, which the preferences file cannot keep.", parameterName);
-        }
-    }
-
-    private static bool IsRunning(int processId)
-    {
-        if (processId == Environment.ProcessId)
-        {
-            return true;
-        }
-
-        try
-        {
-            using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
-        {
-            return false;
         }
     }
 
@@ -246,41 +285,128 @@ public class PreferenceStore
             if (!_values.TryGetValue(key, out var old) || !SameValue(old, value))
             {
                 _values[key] = value;
-                _dirty = true;
+                Changed(key, value);
             }
         }
     }
+
+    private void Changed(string key, PreferenceValue? value)
+    {
+        _changes[key] = value;
+        _changeCount++;
+    }
+
+    /// <summary>
+    /// What the file holds with this store's changes applied, read under the lock; after DeleteAll, or with no file or
+    /// a broken one (moved aside), this store's own values. Null, with an error logged, when the file cannot be read.
+    /// </summary>
+    private Dictionary<string, PreferenceValue>? Merged()
+    {
+        var onDisk = _clearedAll ? null : ReadUnderLock();
+        if (onDisk is { Failure: { } failure })
+        {
+            EngineLog.Error($"Preferences not saved: the file \"{FilePath}\" could not be read ({failure}), and saving would replace what it holds.");
+            return null;
+        }
+
+        var merged = onDisk?.Values ?? new Dictionary<string, PreferenceValue>(_values, StringComparer.Ordinal);
+        foreach (var (key, change) in _changes)
+        {
+            if (change is not { } value)
+            {
+                merged.Remove(key);
+            }
+            else if (!(_keepHighest.Contains(key) && merged.TryGetValue(key, out var there) && Number(there) > Number(value)))
+            {
+                merged[key] = value;
+            }
+        }
+
+        return merged;
+    }
+
+    private static double Number(PreferenceValue value) => value.Type switch
+    {
+        PreferenceType.Int => value.Int,
+        PreferenceType.Float when !float.IsNaN(value.Float) => value.Float,
+        _ => double.NegativeInfinity,
+    };
+
+    /// <summary>The file's values; none when there is no file or it was broken and moved aside; a failure when it cannot be read.</summary>
+    private DiskRead? ReadUnderLock()
+    {
+        string? lastFailure = null;
+        for (var attempt = 0; attempt < ReadAttempts; attempt++)
+        {
+            if (attempt > 0)
+            {
+                Thread.Sleep(10 * attempt);
+            }
+
+            if (RegularFile.WhyNot(FilePath!) is { } notRegular)
+            {
+                return new DiskRead(null, notRegular);
+            }
+
+            FileSnapshot snapshot;
+            try
+            {
+                snapshot = FileSnapshot.Read(FilePath!);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lastFailure = e.Message;
+                continue;
+            }
+
+            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            var reason = Parse(snapshot, values);
+            if (reason is null)
+            {
+                return new DiskRead(values, null);
+            }
+
+            // Broken since this store read it (no store writes such a file): moved aside, and this store's values written.
+            return MoveUnreadableFileAside(reason, null) ? null : new DiskRead(null, reason);
+        }
+
+        return new DiskRead(null, lastFailure ?? "it kept failing");
+    }
+
+    /// <summary>Fills <paramref name="values"/> from what a read saw; the reason when it is not a preferences file.</summary>
+    private static string? Parse(FileSnapshot snapshot, Dictionary<string, PreferenceValue> values)
+    {
+        if (snapshot.Bytes is null)
+        {
+            return $"it is larger than the limit of {MaxFileBytes} bytes";
+        }
+
+        try
+        {
+            foreach (var (key, value) in PreferenceFileFormat.Read(new MemoryStream(snapshot.Bytes, writable: false)))
+            {
+                values[key] = value;
+            }
+
+            return null;
+        }
+        catch (FormatException e)
+        {
+            values.Clear();
+            return e.Message;
+        }
+    }
+
+    private sealed record DiskRead(Dictionary<string, PreferenceValue>? Values, string? Failure);
 
     // Floats compare by their bits, so that NaN equals NaN and -0 differs from 0, as the file keeps them.
     private static bool SameValue(PreferenceValue a, PreferenceValue b) =>
         a.Type == b.Type && a.Int == b.Int && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float)
         && string.Equals(a.String, b.String, StringComparison.Ordinal);
-
-    /// <summary>Deletes the temporary files that saves of processes no longer running left behind when they were killed.</summary>
-    private void RemoveStaleTemporaryFiles()
-    {
-        var folder = Path.GetDirectoryName(FilePath)!;
-        var prefix = Path.GetFileName(FilePath) + ".";
-        string[] candidates;
-        try
-        {
-            candidates = Directory.Exists(folder) ? Directory.GetFiles(folder, prefix + "*" + TemporarySuffix) : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-
-        foreach (var candidate in candidates)
-        {
-            var middle = Path.GetFileName(candidate)[prefix.Length..^TemporarySuffix.Length];
-            var dash = middle.IndexOf('-', StringComparison.Ordinal);
-            if (dash > 0 && int.TryParse(middle.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var owner) && !IsRunning(owner))
-            {
-                AtomicFile.TryDelete(candidate);
-            }
-        }
-    }
 
     private void Load()
     {
@@ -291,6 +417,23 @@ public class PreferenceStore
             {
                 // Another process may be replacing or holding the file for a moment.
                 Thread.Sleep(10 * attempt);
+            }
+
+            if (RegularFile.WhyNot(FilePath!) is { } notRegular)
+            {
+                // Set aside like a broken file, so that saves write a real one; what cannot be moved is never saved over.
+                if (Directory.Exists(FilePath))
+                {
+                    EngineLog.Error($"Preferences file \"{FilePath}\" could not be read ({notRegular}); started from defaults and will not save over it.");
+                    _inaccessibleFileReason = notRegular;
+                }
+                else if (!MoveUnreadableFileAside(notRegular, null))
+                {
+                    _inaccessibleFileReason = notRegular;
+                }
+
+                _unreadableFileReason = null;
+                return;
             }
 
             FileSnapshot snapshot;
@@ -308,27 +451,10 @@ public class PreferenceStore
                 continue;
             }
 
-            string reason;
-            if (snapshot.Bytes is null)
+            var reason = Parse(snapshot, _values);
+            if (reason is null)
             {
-                reason = $"it is larger than the limit of {MaxFileBytes} bytes";
-            }
-            else
-            {
-                try
-                {
-                    foreach (var (key, value) in PreferenceFileFormat.Read(new MemoryStream(snapshot.Bytes, writable: false)))
-                    {
-                        _values[key] = value;
-                    }
-
-                    return;
-                }
-                catch (FormatException e)
-                {
-                    _values.Clear();
-                    reason = e.Message;
-                }
+                return;
             }
 
             // Only the very file that failed is moved aside; one that another store put in its place meanwhile is read.

@@ -345,14 +345,14 @@ public class SimpleSoundPlayer : ZuModule, IAudioPlayer
             }
         }
 
-        /// <summary>The group's volume, clamped to 0..1; an equal value writes nothing.</summary>
+        /// <summary>The group's volume, clamped to 0..1; an equal value, or one that is not a number, writes nothing.</summary>
         public float volume
         {
             get => _volume;
             set
             {
                 var clamped = System.Math.Clamp(value, 0f, 1f);
-                if (clamped == _volume)
+                if (clamped == _volume || float.IsNaN(clamped))
                 {
                     return;
                 }
@@ -366,7 +366,9 @@ public class SimpleSoundPlayer : ZuModule, IAudioPlayer
         public void ApplyVolume()
         {
             var level = _mute ? 0f : _volume * unmuteFadingVol * fadingVolume;
-            level = System.Math.Clamp(level, 0.0001f, 1f);
+
+            // A fade to NaN would make the level NaN, which the mixer refuses: silent instead.
+            level = float.IsNaN(level) ? 0.0001f : System.Math.Clamp(level, 0.0001f, 1f);
             _player._audioMixer?.SetFloat(_groupName, 20f * MathF.Log10(level));
         }
 

@@ -15,6 +15,7 @@ public sealed class DesktopSession : IDisposable
     private readonly WindowThread _thread = new();
     private RaylibPlatform? _platform;
     private EngineHost? _host;
+    private FramePacing? _pacing;
     private int _scenes;
     private bool _openFailed;
 
@@ -46,6 +47,7 @@ public sealed class DesktopSession : IDisposable
             }
 
             _host = new EngineHost(_platform.Platform);
+            _pacing = _platform.Pacing;
         }
 
         _host.MakeCurrent();
@@ -58,35 +60,18 @@ public sealed class DesktopSession : IDisposable
         var name = $"fixture {++_scenes}";
         host.RegisterScene(name, build);
         host.LoadScene(name);
-        host.RunFrame();
+        host.Run(_pacing!, maxFrames: 1);
         return true;
     });
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
-    public void RunFrames(int frames) => Run((_, host) =>
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-
-        return true;
-    });
+    public void RunFrames(int frames) => Run((_, host) => host.Run(_pacing!, maxFrames: frames));
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames.</summary>
     public int RunUntil(Func<bool> condition, int maxFrames) => Run((_, host) =>
     {
-        for (var frame = 0; frame <= maxFrames; frame++)
-        {
-            if (condition())
-            {
-                return frame;
-            }
-
-            host.RunFrame();
-        }
-
-        throw new InvalidOperationException($"The condition did not hold within {maxFrames} frames.");
+        var run = host.Run(_pacing!, condition, maxFrames);
+        return run.ConditionHeld ? run.Frames : throw new InvalidOperationException($"The condition did not hold within {maxFrames} frames.");
     });
 
     /// <summary>Draws the current scene, captures it and gives the capture's path.</summary>
@@ -96,7 +81,7 @@ public sealed class DesktopSession : IDisposable
         Run((_, host) =>
         {
             ScreenCapture.CaptureScreenshot(path);
-            host.RunFrame();
+            host.Run(_pacing!, maxFrames: 1);
             return true;
         });
         return path;

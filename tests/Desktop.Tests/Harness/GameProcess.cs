@@ -113,6 +113,46 @@ internal sealed class GameProcess : IDisposable
         throw new Xunit.Sdk.XunitException($"The window did not show {name} within {seconds} s (last picture: {(last is null ? "none" : saved)}). The game wrote:\n{Output}");
     }
 
+    /// <summary>
+    /// As <see cref="WaitFor"/>, once <paramref name="shows"/> holds and the box (from the top-left; the whole window
+    /// when none is given) shows the same on two readings in a row: what slides or pops in has come to rest.
+    /// </summary>
+    public WindowPicture WaitForRest(string name, Func<WindowPicture, bool> shows, double seconds, (int X, int Y, int Width, int Height)? box = null)
+    {
+        WindowPicture? previous = null;
+        return WaitFor(name, picture =>
+        {
+            var (x, y, width, height) = box ?? (0, 0, picture.Width, picture.Height);
+            var still = previous is not null && picture.SameAs(previous, x, y, width, height);
+            previous = picture;
+            return still && shows(picture);
+        }, seconds);
+    }
+
+    /// <summary>Waits until the game has written <paramref name="text"/>; fails, with what it wrote, after <paramref name="seconds"/>.</summary>
+    public void WaitForOutput(string text, double seconds)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (deadline.Elapsed.TotalSeconds >= seconds || _process.HasExited)
+            {
+                throw new Xunit.Sdk.XunitException($"The game did not write \"{text}\" within {seconds} s. It wrote:\n{Output}");
+            }
+
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>
+    /// A click with no time between press and release, as a touchpad's tap gives, at (x, y) of the window; the pointer
+    /// leaves at once, so the press is seen only where it happened.
+    /// </summary>
+    public void Tap(int x, int y) => Xdo($"mousemove --window {{0}} {x} {y} click 1 mousemove --window {{0}} 40 690");
+
+    /// <summary>A key pressed and released with no time between.</summary>
+    public void TapKey(string key) => Xdo($"keydown {key} keyup {key}");
+
     /// <summary>Presses and releases the left button at (x, y) of the window, counted from its top-left corner.</summary>
     public void Click(int x, int y) => Xdo($"mousemove --window {{0}} {x} {y} mousedown 1 sleep 0.2 mouseup 1 mousemove --window {{0}} 40 690");
 
@@ -130,10 +170,9 @@ internal sealed class GameProcess : IDisposable
         return WaitForExit(seconds);
     }
 
-    /// <summary>On the main menu: once its slide-in has ended, the back key quits the game, which ends well.</summary>
+    /// <summary>On the main menu, its slide-in ended (<see cref="WaitForRest"/>): the back key quits the game, which ends well.</summary>
     public void QuitByTheBackKey()
     {
-        Thread.Sleep(500);
         Key("Escape");
         Assert.True(WaitForExit(20), "the game did not quit on the back key");
         Assert.Equal(0, ExitCode);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
-using TwinTiles.Engine.Net;
-using TwinTiles.Engine.Platform;
 using TwinTiles.Engine.Storage;
 using TwinTiles.Widgets;
 using ZuOld;
@@ -17,30 +15,21 @@ namespace TwinTiles.Desktop.Tests.Harness;
 internal sealed class HeadlessGame : IDisposable
 {
     private readonly RegionCheckService _lookup = RegionCheckService.Start(static _ => null);
-    private readonly ManualClock _clock = new();
     private readonly List<string> _scenes = [];
+    private readonly HeadlessRunner _runner;
 
     public HeadlessGame()
     {
         Folder = Directory.CreateTempSubdirectory("twintiles-headless-game-").FullName;
-        Host = new EngineHost(new EnginePlatform
-        {
-            Window = new HeadlessWindow { Width = 1280, Height = 720 },
-            Input = Input,
-            Renderer = new RecordingRenderer(),
-            Audio = new SilentAudioDevice(_clock),
-            Clock = _clock,
-            Preferences = new PreferenceStore(Path.Combine(Folder, PreferenceLocation.FileName)),
-            Http = HttpClientTransport.Shared,
-        });
+        _runner = DesktopChoices.Headless(new PreferenceStore(Path.Combine(Folder, PreferenceLocation.FileName)), (1280, 720));
         var first = GameLaunch.Prepare(Host, _lookup.Url);
         Host.SceneLoaded += (scene, _) => _scenes.Add(scene.Name);
         Host.Start(first);
     }
 
-    public EngineHost Host { get; }
+    public EngineHost Host => _runner.Host;
 
-    public ScriptedInput Input { get; } = new();
+    public ScriptedInput Input => _runner.Input;
 
     /// <summary>The folder of the game's files.</summary>
     public string Folder { get; }
@@ -59,8 +48,7 @@ internal sealed class HeadlessGame : IDisposable
     {
         Host.MakeCurrent();
         Assert.True(Host.IsRunning, "the game has quit");
-        _clock.Advance(seconds);
-        Host.RunFrame();
+        Host.Run(FramePacing.FullSpeed(_runner.Clock, seconds), maxFrames: 1);
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
@@ -79,21 +67,10 @@ internal sealed class HeadlessGame : IDisposable
     /// </summary>
     public void RunUntil(Func<bool> condition, int maxFrames, double step = ManualClock.DefaultStep, bool paced = false)
     {
-        for (var frame = 0; ; frame++)
-        {
-            Host.MakeCurrent();
-            if (condition())
-            {
-                return;
-            }
-
-            Assert.True(frame < maxFrames, $"the condition did not hold within {maxFrames} frames (scenes: {string.Join(", ", _scenes)}; current: {Current})");
-            Frame(step);
-            if (paced)
-            {
-                Thread.Sleep(1);
-            }
-        }
+        var pacing = paced ? FramePacing.Spaced(_runner.Clock, 0.001, step) : FramePacing.FullSpeed(_runner.Clock, step);
+        var run = Host.Run(pacing, condition, maxFrames);
+        Assert.True(run.End != FrameRunEnd.Quit, "the game has quit");
+        Assert.True(run.ConditionHeld, $"the condition did not hold within {maxFrames} frames (scenes: {string.Join(", ", _scenes)}; current: {Current})");
     }
 
     /// <summary>Clicks at a point of the screen (pixels from the bottom-left corner) and runs the two frames of the click.</summary>
@@ -127,7 +104,7 @@ internal sealed class HeadlessGame : IDisposable
             Host.Quit();
         }
 
-        Host.Dispose();
+        _runner.Dispose();
         _lookup.Dispose();
         Directory.Delete(Folder, recursive: true);
     }

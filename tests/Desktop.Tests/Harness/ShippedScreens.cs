@@ -17,6 +17,9 @@ internal static class ShippedScreens
     public static readonly (int X, int Y) PopUpRightButton = (640 + 150, 360 + 140);
     public static readonly (int X, int Y) AdvertCloseButton = (1280 - 70, 70);
 
+    // The play screen below its HUD bar, where the tiles are; the HUD's clock changes every frame.
+    public static readonly (int X, int Y, int Width, int Height) BelowTheHud = (0, 90, 1280, 630);
+
     public static readonly Color White = new(253, 254, 254, 255);
     private static readonly Color BarFill = new(249, 192, 117, 255);
     private static readonly Color Panel = new(255, 248, 236, 255);

@@ -97,6 +97,26 @@ internal sealed class WindowPicture
         return count;
     }
 
+    /// <summary>Whether the box (from the top-left) shows the very same pixels in both pictures.</summary>
+    public bool SameAs(WindowPicture other, int x, int y, int width, int height)
+    {
+        if (other.Width != Width || other.Height != Height)
+        {
+            return false;
+        }
+
+        for (var j = y; j < y + height; j++)
+        {
+            var row = ((j * Width) + x) * 3;
+            if (!_rgb.AsSpan(row, width * 3).SequenceEqual(other._rgb.AsSpan(row, width * 3)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The share (0 to 1) of the box's pixels near <paramref name="colour"/>.</summary>
     public float ShareNear(int x, int y, int width, int height, Color colour, int tolerance = 30) =>
         CountNear(x, y, width, height, colour, tolerance) / (float)(width * height);

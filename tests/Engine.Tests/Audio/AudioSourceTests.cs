@@ -6,28 +6,22 @@ namespace TwinTiles.Engine.Tests.Audio;
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("twintiles-sounds-").FullName;
-    private readonly ManualClock _clock = new();
     private readonly FakeDevice _device = new();
+    private readonly HeadlessRunner _runner;
     private readonly EngineHost _host;
     private readonly AudioSource _source;
 
     public AudioSourceTests()
     {
-        _host = new EngineHost(new EnginePlatform
-        {
-            Window = new HeadlessWindow(),
-            Input = new ScriptedInput(),
-            Renderer = new RecordingRenderer(),
-            Audio = _device,
-            Clock = _clock,
-        });
+        _runner = new HeadlessRunner(new HeadlessOptions { Audio = _ => _device });
+        _host = _runner.Host;
         _source = new GameObject("music").AddComponent<AudioSource>();
         _source.Clip = AudioClip.Load(Sound("theme.ogg"), streamed: true);
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _runner.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -131,14 +125,7 @@ public sealed class AudioSourceTests : IDisposable
         return path;
     }
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _clock.Advance();
-            _host.RunFrame();
-        }
-    }
+    private void Frames(int count) => _runner.RunFrames(count);
 
     private sealed class FakeDevice : IAudioDevice, IAudioPlayback
     {

@@ -57,4 +57,40 @@ public class EngineLogTests
         Assert.Equal([marker], seen);
         Assert.Equal([marker], capture.Messages(LogSeverity.Error));
     }
+
+    [Theory]
+    [InlineData("plain words, Ünïcödé and 表", "plain words, Ünïcödé and 表")]
+    [InlineData("country: \u001bc", "country: \\ec")]
+    [InlineData("title \u001b]0;owned\u0007 bell", "title \\e]0;owned\\x07 bell")]
+    [InlineData("tab\tnul\0del\u007fcsi\u009b cr\r", "tab\\tnul\\0del\\x7Fcsi\\x9B cr\\r")]
+    // A line break only starts an indented continuation line.
+    [InlineData("a\r\nError: forged\nline", "a\n  Error: forged\n  line")]
+    public void TheConsoleGetsNoControlCharacterRawAndCapturesGetTheMessageAsWritten(string message, string printed)
+    {
+        var marker = $"escape-test {Guid.NewGuid()} ";
+        var console = new StringWriter();
+        var (output, error) = (Console.Out, Console.Error);
+        var lines = new List<string>();
+        using var capture = EngineLog.Capture();
+        using var sink = EngineLog.AddSink(e => { lock (lines) { if (e.Message.StartsWith(marker, StringComparison.Ordinal)) lines.Add(e.Message); } });
+        try
+        {
+            // Other tests' lines may pass through this writer meanwhile; only this test's own are read.
+            Console.SetOut(TextWriter.Synchronized(console));
+            Console.SetError(TextWriter.Synchronized(console));
+            EngineLog.Info(marker + message);
+            EngineLog.Warning(marker + message);
+        }
+        finally
+        {
+            Console.SetOut(output);
+            Console.SetError(error);
+        }
+
+        var text = console.ToString().ReplaceLineEndings("\n");
+        Assert.Contains($"{marker}{printed}\nWarning: {marker}{printed}\n", text, StringComparison.Ordinal);
+        Assert.DoesNotContain(text.Replace("\n", "", StringComparison.Ordinal), char.IsControl);
+        Assert.Equal([marker + message, marker + message], capture.Entries.Select(e => e.Message));
+        Assert.Equal([marker + message, marker + message], lines);
+    }
 }

@@ -22,7 +22,7 @@ public class PreferenceLocationTests
     {
         var environment = variables.Split(';').Select(v => v.Split('=')).ToDictionary(v => v[0], v => v[1]);
 
-        var folder = PreferenceLocation.DataDirectory(environment.GetValueOrDefault, OSPlatform.Create(platform.ToUpperInvariant()));
+        var folder = PreferenceLocation.DataDirectory("TwinTiles", "TWINTILES_DATA_DIR", environment.GetValueOrDefault, OSPlatform.Create(platform.ToUpperInvariant()));
 
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
     }

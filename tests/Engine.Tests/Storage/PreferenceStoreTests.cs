@@ -149,7 +149,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.True(failing.TemporaryFileWasComplete);
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.Equal(["prefs.json"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var reopened = new PreferenceStore(PrefsPath);
         Assert.Equal(("old", 10), (reopened.GetString("name"), reopened.GetInt("score")));
         Assert.Contains(log.Messages(LogSeverity.Error), m => m.Contains("simulated crash", StringComparison.Ordinal));
@@ -197,7 +197,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(a.Save());
 
         Assert.Equal(2, new PreferenceStore(PrefsPath).GetInt("a"));
-        Assert.Equal(["prefs.json"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.True(b.IsDirty);
     }
 

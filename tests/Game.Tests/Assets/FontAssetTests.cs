@@ -1,4 +1,5 @@
 using System.Text;
+using TwinTiles.Engine;
 
 namespace TwinTiles.Game.Tests.Assets;
 
@@ -7,7 +8,8 @@ public class FontAssetTests
     private const string Font = "Fonts/NotoSansCJKtc-Bold-subset.otf";
     private const string TextList = "Fonts/strings.txt";
 
-    private static readonly Lazy<HashSet<int>> _mapped = new(() => FontCmap.Read(File.ReadAllBytes(AssetFolder.PathOf(Font))));
+    // The engine's own reader: the game loads the font with exactly the characters it lists.
+    private static readonly Lazy<HashSet<int>> _mapped = new(() => [.. FontCodepoints.ReadFile(AssetFolder.PathOf(Font))]);
 
     [Fact]
     public void TheFontHasAGlyphForEveryCharacterOfTheTextList()

@@ -1,91 +1,62 @@
-using System.Buffers.Binary;
+using NVorbis;
 
 namespace TwinTiles.Game.Tests.Assets;
 
-/// <summary>Reads an Ogg Vorbis file's pages far enough to know its format and length.</summary>
+/// <summary>An Ogg Vorbis file decoded to its end: its format, its length and, when asked, its samples mixed down to one channel.</summary>
 internal sealed record OggSound(int Channels, int SampleRate, long Samples)
 {
     public double Seconds => (double)Samples / SampleRate;
 
-    /// <summary>Walks every page (capture pattern, CRC), reads the Vorbis identification header and the last granule position.</summary>
-    public static OggSound Read(byte[] file)
-    {
-        var pos = 0;
-        var pages = 0;
-        long lastGranule = -1;
-        var endOfStream = false;
-        int channels = 0, rate = 0;
-        while (pos < file.Length)
-        {
-            if (endOfStream)
-            {
-                throw new InvalidDataException($"data after the end-of-stream page at byte {pos}");
-            }
-            if (pos + 27 > file.Length || !file.AsSpan(pos, 4).SequenceEqual("OggS"u8) || file[pos + 4] != 0)
-            {
-                throw new InvalidDataException($"no Ogg page at byte {pos}");
-            }
-            var headerType = file[pos + 5];
-            var granule = BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(pos + 6));
-            var crc = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(pos + 22));
-            int segments = file[pos + 26];
-            if (pos + 27 + segments > file.Length)
-            {
-                throw new InvalidDataException($"truncated page at byte {pos}");
-            }
-            var bodyLength = 0;
-            for (var i = 0; i < segments; i++)
-            {
-                bodyLength += file[pos + 27 + i];
-            }
-            var pageLength = 27 + segments + bodyLength;
-            if (pos + pageLength > file.Length)
-            {
-                throw new InvalidDataException($"page at byte {pos} runs past the end");
-            }
-            var page = file.AsSpan(pos, pageLength).ToArray();
-            page.AsSpan(22, 4).Clear();
-            if (OggCrc(page) != crc)
-            {
-                throw new InvalidDataException($"bad CRC in the page at byte {pos}");
-            }
+    /// <summary>Decodes the whole file; throws <see cref="InvalidDataException"/> when it decodes to nothing or not to the length its pages give.</summary>
+    public static OggSound Read(byte[] file) => Decode(file, mono: null);
 
-            var body = page.AsSpan(27 + segments);
-            if (pages == 0)
-            {
-                if (body.Length < 30 || body[0] != 1 || !body.Slice(1, 6).SequenceEqual("vorbis"u8))
-                {
-                    throw new InvalidDataException("the first packet is not a Vorbis identification header");
-                }
-                channels = body[11];
-                rate = BinaryPrimitives.ReadInt32LittleEndian(body[12..]);
-            }
-            if (granule != -1)
-            {
-                lastGranule = granule;
-            }
-            endOfStream = (headerType & 4) != 0;
-            pages++;
-            pos += pageLength;
-        }
-        if (!endOfStream)
-        {
-            throw new InvalidDataException("no end-of-stream page");
-        }
-        return new OggSound(channels, rate, lastGranule);
+    /// <summary>The file's samples, each the mean of its channels, and its sample rate.</summary>
+    public static (float[] Samples, int Rate) ReadMono(byte[] file)
+    {
+        var mono = new List<float>();
+        var sound = Decode(file, mono);
+        return ([.. mono], sound.SampleRate);
     }
 
-    private static uint OggCrc(ReadOnlySpan<byte> data)
+    private static OggSound Decode(byte[] file, List<float>? mono)
     {
-        uint crc = 0;
-        foreach (var b in data)
+        try
         {
-            crc ^= (uint)b << 24;
-            for (var k = 0; k < 8; k++)
+            using var reader = new VorbisReader(new MemoryStream(file), closeOnDispose: true);
+            var channels = reader.Channels;
+            var buffer = new float[channels * 4096];
+            long frames = 0;
+            int read;
+            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
             {
-                crc = (crc & 0x80000000u) != 0 ? (crc << 1) ^ 0x04C11DB7u : crc << 1;
+                frames += read / channels;
+                for (var i = 0; mono is not null && i < read; i += channels)
+                {
+                    var sum = 0f;
+                    for (var c = 0; c < channels; c++)
+                    {
+                        sum += buffer[i + c];
+                    }
+
+                    mono.Add(sum / channels);
+                }
             }
+
+            if (frames == 0)
+            {
+                throw new InvalidDataException("decodes to no sample");
+            }
+
+            if (frames != reader.TotalSamples)
+            {
+                throw new InvalidDataException($"decodes to {frames} samples, its pages give {reader.TotalSamples}");
+            }
+
+            return new OggSound(channels, reader.SampleRate, frames);
         }
-        return crc;
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"does not decode: {e.Message}", e);
+        }
     }
 }

@@ -134,7 +134,7 @@ public class PictureAssetTests
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(buffer, data.Length);
         System.Text.Encoding.ASCII.GetBytes(type, buffer.AsSpan(4));
         data.CopyTo(buffer, 8);
-        var crc = Crc32.Compute(buffer.AsSpan(4, 4 + data.Length));
+        var crc = PngImage.ChunkCrc(buffer.AsSpan(4, 4 + data.Length));
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(buffer.AsSpan(8 + data.Length), crc);
         s.Write(buffer);
     }

@@ -1,121 +1,65 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
+using System.IO.Hashing;
+using StbImageSharp;
 
 namespace TwinTiles.Game.Tests.Assets;
 
-/// <summary>Reads a PNG far enough to know it decodes: signature, chunk CRCs, header and the inflated pixel data.</summary>
+/// <summary>A PNG decoded in full, every chunk's checksum checked: its size, bit depth and colour type.</summary>
 internal sealed record PngImage(int Width, int Height, int BitDepth, int ColourType)
 {
-    private static readonly byte[] _signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    // The colour type is the header's tenth byte, after the signature, the chunk's length and type, the size and the depth.
+    private const int ColourTypeAt = 8 + 8 + 8 + 1;
 
-    /// <summary>Parses the whole file; throws <see cref="InvalidDataException"/> naming the first fault.</summary>
+    /// <summary>Decodes the whole file; throws <see cref="InvalidDataException"/> naming the first fault.</summary>
     public static PngImage Read(byte[] file)
     {
-        if (file.Length < _signature.Length || !file.AsSpan(0, _signature.Length).SequenceEqual(_signature))
+        ImageResult image;
+        try
         {
-            throw new InvalidDataException("not a PNG signature");
+            image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidDataException($"does not decode: {e.Message}", e);
         }
 
-        PngImage? header = null;
-        var idat = new MemoryStream();
-        var sawEnd = false;
-        var pos = _signature.Length;
-        while (!sawEnd)
+        CheckChunks(file);
+        var info = ImageInfo.FromStream(new MemoryStream(file)) ?? throw new InvalidDataException("no picture header");
+        return new PngImage(image.Width, image.Height, info.BitsPerChannel, file[ColourTypeAt]);
+    }
+
+    /// <summary>The CRC-32 of a chunk's type and data, as a PNG stores it.</summary>
+    public static uint ChunkCrc(ReadOnlySpan<byte> typeAndData) => Crc32.HashToUInt32(typeAndData);
+
+    // The decoder skips the checksums, so each chunk's is checked here, up to the end chunk.
+    private static void CheckChunks(byte[] file)
+    {
+        var pos = 8;
+        while (true)
         {
             if (pos + 12 > file.Length)
             {
                 throw new InvalidDataException($"truncated chunk at byte {pos}");
             }
+
             var length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(pos));
             if (length < 0 || pos + 12L + length > file.Length)
             {
                 throw new InvalidDataException($"chunk at byte {pos} runs past the end");
             }
+
             var typeAndData = file.AsSpan(pos + 4, 4 + length);
-            var type = System.Text.Encoding.ASCII.GetString(typeAndData[..4]);
-            var data = typeAndData[4..];
-            var crc = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(pos + 8 + length));
-            if (crc != Crc32.Compute(typeAndData))
+            if (BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(pos + 8 + length)) != ChunkCrc(typeAndData))
             {
-                throw new InvalidDataException($"bad CRC in chunk {type}");
-            }
-            if (header is null && type != "IHDR")
-            {
-                throw new InvalidDataException("IHDR is not the first chunk");
+                throw new InvalidDataException($"bad CRC in chunk {System.Text.Encoding.ASCII.GetString(typeAndData[..4])}");
             }
 
-            switch (type)
+            if (typeAndData[..4].SequenceEqual("IEND"u8))
             {
-                case "IHDR":
-                    header = ReadHeader(data);
-                    break;
-                case "IDAT":
-                    idat.Write(data);
-                    break;
-                case "IEND":
-                    sawEnd = true;
-                    break;
+                return;
             }
+
             pos += 12 + length;
         }
-
-        var expected = (long)header!.Height * (1 + header.RowBytes);
-        var inflated = Inflate(idat.ToArray(), expected);
-        if (inflated != expected)
-        {
-            throw new InvalidDataException($"pixel data inflates to {inflated} bytes, {expected} expected");
-        }
-        return header;
-    }
-
-    private int RowBytes => (int)(((long)Width * Channels(ColourType) * BitDepth + 7) / 8);
-
-    private static PngImage ReadHeader(ReadOnlySpan<byte> data)
-    {
-        if (data.Length != 13)
-        {
-            throw new InvalidDataException("IHDR is not 13 bytes");
-        }
-        var image = new PngImage(
-            BinaryPrimitives.ReadInt32BigEndian(data),
-            BinaryPrimitives.ReadInt32BigEndian(data[4..]),
-            data[8],
-            data[9]);
-        if (image.Width <= 0 || image.Height <= 0)
-        {
-            throw new InvalidDataException("empty picture");
-        }
-        if (data[12] != 0)
-        {
-            throw new InvalidDataException("interlaced pictures are not expected");
-        }
-        return image;
-    }
-
-    private static int Channels(int colourType) => colourType switch
-    {
-        0 => 1,
-        2 => 3,
-        3 => 1,
-        4 => 2,
-        6 => 4,
-        _ => throw new InvalidDataException($"unknown colour type {colourType}"),
-    };
-
-    private static long Inflate(byte[] compressed, long limit)
-    {
-        using var z = new ZLibStream(new MemoryStream(compressed), CompressionMode.Decompress);
-        var buffer = new byte[65536];
-        long total = 0;
-        int n;
-        while ((n = z.Read(buffer)) > 0)
-        {
-            total += n;
-            if (total > limit)
-            {
-                break;
-            }
-        }
-        return total;
     }
 }

@@ -7,7 +7,33 @@ internal sealed record WavSound(int Channels, int SampleRate, int BitsPerSample,
 {
     public double Seconds => (double)Samples / SampleRate;
 
-    public static WavSound Read(byte[] file)
+    public static WavSound Read(byte[] file) => Parse(file, out _);
+
+    /// <summary>A 16-bit file's samples as floats in [-1, 1), each the mean of its channels, and its sample rate.</summary>
+    public static (float[] Samples, int Rate) ReadMono(byte[] file)
+    {
+        var sound = Parse(file, out var dataOffset);
+        if (sound.BitsPerSample != 16)
+        {
+            throw new InvalidDataException($"{sound.BitsPerSample}-bit samples are not expected");
+        }
+
+        var mono = new float[sound.Samples];
+        for (var i = 0; i < mono.Length; i++)
+        {
+            var sum = 0f;
+            for (var c = 0; c < sound.Channels; c++)
+            {
+                sum += BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(dataOffset + (2 * ((i * sound.Channels) + c)))) / 32768f;
+            }
+
+            mono[i] = sum / sound.Channels;
+        }
+
+        return (mono, sound.SampleRate);
+    }
+
+    private static WavSound Parse(byte[] file, out int dataOffset)
     {
         if (file.Length < 12 || !file.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !file.AsSpan(8, 4).SequenceEqual("WAVE"u8))
         {
@@ -45,6 +71,7 @@ internal sealed record WavSound(int Channels, int SampleRate, int BitsPerSample,
                 {
                     throw new InvalidDataException("data before fmt");
                 }
+                dataOffset = pos + 8;
                 return new WavSound(channels, rate, bits, size / blockAlign);
             }
             pos += 8 + size + (size & 1);

@@ -2,7 +2,6 @@ using TwinTiles.Game.Tests.Fixtures;
 
 namespace TwinTiles.Game.Tests.Board;
 
-[Collection(GameTestHost.Collection)]
 public sealed class ConnectionRuleTests
 {
     public static TheoryData<string, string[], int, int, int, int, string> Paths => new()
@@ -28,19 +27,66 @@ public sealed class ConnectionRuleTests
     [MemberData(nameof(Paths))]
     public void Pairs_join_along_the_path_with_the_fewest_turns_and_the_shortest_first_segment(string name, string[] rows, int x1, int y1, int x2, int y2, string path)
     {
-        using var world = new BoardWorld(rows);
+        var grid = GridPicture.Parse(rows);
+        Assert.Equal(grid[x1, y1], grid[x2, y2]);
+
+        var joined = grid.CanConnect(x1, y1, x2, y2);
+
+        Assert.True(path.Length > 0 == joined, name);
+        Assert.Equal(joined ? path : $"({x1},{y1})", GridPicture.PathText(grid));
+    }
+
+    public static TheoryData<string[], int, int, int, int, bool, int, int> Corners => new()
+    {
+        // board, start, end, joined, corner
+        { ["a.", ".a"], 0, 0, 1, 1, true, 0, 1 },
+        { ["a.", "ba"], 0, 0, 1, 1, true, 1, 0 },
+        { ["ab", "ba"], 0, 0, 1, 1, false, BoardGrid.NoCell, BoardGrid.NoCell },
+        // from a side margin the corner lies in the margin, and it is given back even when the run is blocked
+        { ["ab", "ca"], -1, 0, 1, 1, false, -1, 1 },
+        { ["ab", "ab"], 2, 0, 1, 1, true, 2, 1 },
+        { ["ab", "ba"], 0, -1, 1, 1, false, 1, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Corners))]
+    public void One_turn_tries_the_corner_in_the_start_column_first_and_from_a_margin_stays_in_it(string[] rows, int x, int y, int toX, int toY, bool joined, int cornerX, int cornerY)
+    {
+        var grid = GridPicture.Parse(rows);
+
+        Assert.Equal(joined, grid.CanConnectTwoLine(x, y, toX, toY, out var cx, out var cy));
+        Assert.Equal((cornerX, cornerY), (cx, cy));
+    }
+
+    [Theory]
+    [InlineData(-1, 2, 3, 2, true)]
+    [InlineData(2, -1, 2, 2, true)]
+    [InlineData(-1, 0, 0, 0, true)]
+    [InlineData(0, -1, 0, 2, false)]
+    [InlineData(0, 0, 2, 0, false)]
+    [InlineData(1, 0, 1, 1, true)]
+    [InlineData(0, 0, 1, 1, false)]
+    public void A_straight_run_reads_only_the_cells_strictly_between_its_ends(int x1, int y1, int x2, int y2, bool clear)
+    {
+        Assert.Equal(clear, GridPicture.Parse("ab.", "cd.").CanConnectOneLine(x1, y1, x2, y2));
+    }
+}
+
+[Collection(GameTestHost.Collection)]
+public sealed class BoardConnectionTests
+{
+    [Theory]
+    [InlineData("abca|bcdb", 0, 0, 3, 0, "(0,0) (0,-1) (3,-1) (3,0)")]
+    [InlineData("...|aba|...", 0, 1, 2, 1, "(0,1) (0,2) (2,2) (2,1)")]
+    [InlineData("ab|ba", 0, 0, 1, 1, "(0,0)")]
+    public void The_board_joins_its_tiles_by_the_grid_route_drawn_through_the_cell_centres(string board, int x1, int y1, int x2, int y2, string path)
+    {
+        using var world = new BoardWorld(board.Split('|'));
 
         var joined = world.Table.CanConnect(world.At(x1, y1), world.At(x2, y2));
 
-        Assert.True(path.Length > 0 == joined, name);
-        if (joined)
-        {
-            Assert.Equal(path, string.Join(" ", world.PathCells().Select(c => $"({c.X},{c.Y})")));
-        }
-        else
-        {
-            Assert.Equal([(x1, y1)], world.PathCells());
-        }
+        Assert.Equal(path.Contains(' ', StringComparison.Ordinal), joined);
+        Assert.Equal(path, string.Join(" ", world.PathCells().Select(c => $"({c.X},{c.Y})")));
     }
 
     [Fact]
@@ -55,19 +101,19 @@ public sealed class ConnectionRuleTests
         Assert.Equal(before, world.Table.Path);
     }
 
-    [Theory]
-    [InlineData(-1, 2, 3, 2, true)]
-    [InlineData(2, -1, 2, 2, true)]
-    [InlineData(-1, 0, 0, 0, true)]
-    [InlineData(0, -1, 0, 2, false)]
-    [InlineData(0, 0, 2, 0, false)]
-    [InlineData(1, 0, 1, 1, true)]
-    [InlineData(0, 0, 1, 1, false)]
-    public void A_straight_run_reads_only_the_cells_strictly_between_its_ends(int x1, int y1, int x2, int y2, bool clear)
+    [Fact]
+    public void The_board_reads_a_cell_emptied_since_the_last_search_and_gives_corners_as_centres()
     {
-        using var world = new BoardWorld(["ab.", "cd."]);
+        using var world = new BoardWorld(["abc", "dbe"]);
+        Assert.False(world.Table.CanConnectOneLine(0, 0, 2, 0));
 
-        Assert.Equal(clear, world.Table.CanConnectOneLine(x1, y1, x2, y2));
+        world.Table.RemoveUnit(world.At(1, 0));
+
+        Assert.True(world.Table.CanConnectOneLine(0, 0, 2, 0));
+        Assert.True(world.Table.CanConnectTwoLine(1, -1, world.At(1, 1), out var corner));
+        Assert.Equal(world.Table.TableCoordToLocalPos(1, -1), corner);
+        Assert.False(world.Table.CanConnectTwoLine(0, 0, world.At(2, 1), out corner));
+        Assert.Equal(default, corner);
     }
 
     [Fact]

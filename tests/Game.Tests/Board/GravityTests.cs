@@ -2,7 +2,6 @@ using TwinTiles.Game.Tests.Fixtures;
 
 namespace TwinTiles.Game.Tests.Board;
 
-[Collection(GameTestHost.Collection)]
 public sealed class GravityTests
 {
     public static TheoryData<int, string[], string[]> Moves => new()
@@ -29,11 +28,52 @@ public sealed class GravityTests
     [MemberData(nameof(Moves))]
     public void Tiles_slide_by_the_round_layout_until_nothing_moves(int round, string[] before, string[] after)
     {
-        using var world = new BoardWorld(before, round);
+        var grid = GridPicture.Parse(before);
+
+        var moves = grid.ApplyGravity(new LinkedTileSet(grid.Rows, grid.Columns, round)).ToArray();
+
+        Assert.Equal(after, GridPicture.Draw(grid));
+        var moved = GridPicture.Parse(before);
+        foreach (var (fromX, fromY, toX, toY) in moves)
+        {
+            Assert.Equal(moved[fromX, fromY], grid[toX, toY]);
+        }
+
+        Assert.Equal(before.Sum(row => row.Count(c => c != '.')) - moves.Length, Unmoved(before, after));
+    }
+
+    [Fact]
+    public void Passes_repeat_until_one_moves_nothing_and_each_moved_tile_is_told_once_in_the_order_it_first_moved()
+    {
+        // Down: a is blocked by b in the first pass and falls in the next; b moves in both passes.
+        var grid = GridPicture.Parse("a", "b", ".", "c", ".");
+
+        var moves = grid.ApplyGravity(new LinkedTileSet(5, 1, 2)).ToArray();
+
+        Assert.Equal([".", ".", "a", "b", "c"], GridPicture.Draw(grid));
+        Assert.Equal([(0, 1, 0, 3), (0, 3, 0, 4), (0, 0, 0, 2)], moves);
+        Assert.Empty(grid.ApplyGravity(new LinkedTileSet(5, 1, 2)).ToArray());
+    }
+
+    // The tiles of "before" that stand in the same cell with the same kind in "after".
+    private static int Unmoved(string[] before, string[] after) =>
+        before.SelectMany((row, y) => row.Select((c, x) => c != '.' && after[y][x] == c)).Count(same => same);
+}
+
+[Collection(GameTestHost.Collection)]
+public sealed class BoardGravityTests
+{
+    [Fact]
+    public void The_board_moves_its_tiles_and_their_records_as_the_grid_moved_them()
+    {
+        using var world = new BoardWorld(["ab", "cd", "..", "e."], round: 2);
+        var (a, e) = (world.At(0, 0), world.At(0, 3));
 
         world.Table.ApplyGravity();
 
-        Assert.Equal(after, world.Picture());
+        Assert.Equal(["..", "a.", "cb", "ed"], world.Picture());
+        Assert.Same(a, world.At(0, 1));
+        Assert.Same(e, world.At(0, 3));
         world.Verify();
     }
 

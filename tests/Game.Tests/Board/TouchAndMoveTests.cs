@@ -174,7 +174,7 @@ public sealed class TouchAndMoveTests
 
         var error = Assert.Throws<InvalidOperationException>(() => world.Table.Create(world.State, world.Sprites, container));
 
-        Assert.Contains("outside the 1 x 2 board", error.Message, StringComparison.Ordinal);
+        Assert.Contains("lies outside the board of 1 x 2 cells", error.Message, StringComparison.Ordinal);
         Assert.Equal(0, container.Transform.ChildCount);
     }
 

@@ -31,15 +31,15 @@ public sealed class GameTestHost : IDisposable
     /// (by default only an empty <see cref="StartScene"/> exists); it runs before the engine starts. The region check
     /// asks <paramref name="regionCheckUrl"/> when it is given. The preferences live in <paramref name="dataFolder"/> when
     /// it is given, which then outlives the host (a game quit and started again finds its saves there); else in a
-    /// temporary folder of the host's own.
+    /// temporary folder of the host's own; <paramref name="openPreferences"/>, when given, opens the store on the file's path.
     /// </summary>
-    public GameTestHost(Action<EngineHost>? registerScenes = null, string firstScene = StartScene, string? regionCheckUrl = null, string? dataFolder = null)
+    public GameTestHost(Action<EngineHost>? registerScenes = null, string firstScene = StartScene, string? regionCheckUrl = null, string? dataFolder = null, Func<string, PreferenceStore>? openPreferences = null)
     {
         _ownsFolder = dataFolder is null;
         _folder = dataFolder ?? Directory.CreateTempSubdirectory("game-state").FullName;
-        ResetStatics();
+        ProcessState.Reset();
         PreferencesFile = Path.Combine(_folder, PreferenceLocation.FileName);
-        Runner = new HeadlessRunner(new PreferenceStore(PreferencesFile));
+        Runner = new HeadlessRunner(openPreferences?.Invoke(PreferencesFile) ?? new PreferenceStore(PreferencesFile));
         GameBootstrap.Register(Runner.Host, regionCheckUrl);
         Runner.Host.RegisterScene(StartScene, static _ => { });
         registerScenes?.Invoke(Runner.Host);
@@ -103,19 +103,11 @@ public sealed class GameTestHost : IDisposable
         }
 
         Runner.Dispose();
-        ResetStatics();
+        ProcessState.Reset();
         if (_ownsFolder)
         {
             Directory.Delete(_folder, recursive: true);
         }
-    }
-
-    private static void ResetStatics()
-    {
-        GameArchitecture.ResetForTests();
-        GameUtils.ResetForTests();
-        G.ResetForTests();
-        GeoIP.ResetForTests();
     }
 }
 

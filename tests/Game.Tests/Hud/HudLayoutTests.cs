@@ -33,4 +33,29 @@ public sealed class HudLayoutTests
         Assert.True(bar.XMin <= -half.X && bar.XMax >= half.X, $"the bar spans {bar.XMin} to {bar.XMax} of {-half.X} to {half.X}");
         Assert.InRange(bar.YMax, half.Y - 0.01f, half.Y + 0.01f);
     }
+
+    // The help panel's card, picture, texts and close button stand wholly below the HUD bar and within the window.
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_help_panel_stands_wholly_below_the_hud_bar(int width, int height)
+    {
+        using var world = new PlayWorld(width: width, height: height);
+        world.Game.Runner.Frame();
+        Zu.ObjectRegistry.Get<WidgetButton>("HelpButton")!.Click();
+        world.Game.Runner.Frame();
+
+        var half = UiRoot.VisibleSize / 2f;
+        var bar = EngineObject.FindObjectsOfType<SpriteWidget>().Single(w => w.GameObject.Name == "HUD bar").GetUiRect();
+        var panel = EngineObject.FindObjectsOfType<ShowHelp>().Single();
+        var parts = panel.GetComponentsInChildren<Widget>().Where(w => w.GameObject != panel.GameObject).ToList();
+        Assert.Equal(6, parts.Count(w => w is SpriteWidget or Label));
+        foreach (var part in parts)
+        {
+            var rect = part.GetUiRect();
+            Assert.True(rect.YMax <= bar.YMin, $"{part.GameObject.Name} reaches {rect.YMax}, above the bar's foot at {bar.YMin}");
+            Assert.True(rect.YMin >= -half.Y && rect.XMin >= -half.X && rect.XMax <= half.X, $"{part.GameObject.Name} leaves the window: {rect}");
+        }
+    }
 }

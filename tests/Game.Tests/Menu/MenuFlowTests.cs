@@ -86,6 +86,7 @@ public sealed class MenuFlowTests : IDisposable
         state.NumCol = 15;
         state.TileReferences = [new TileReference(3) { GridX = 1, GridY = 1 }, new TileReference(3) { GridX = 4, GridY = 2 }];
         state.TileCount.Value = 2;
+        state.LevelRound.Value = 1;
         Game.Architecture.SendCommand<SaveGameCommand>();
         Game.Architecture.SendCommand(new SelectGameModeCommand(GameMode.Classic));
         _world.OpenMenu();

@@ -124,6 +124,81 @@ public sealed class DesktopGameServicesTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task ThreeProcessesReportingToOneBoardAtOnceKeepEveryScoreTheBoardKeeps()
+    {
+        var reports = int.TryParse(Environment.GetEnvironmentVariable("TWINTILES_SCORE_RACE_REPORTS"), System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 300;
+        const long Apart = 1_000_000;
+        var writers = Enumerable.Range(1, 3).Select(w =>
+        {
+            var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "TwinTiles.ScoreWriter.dll"), _folder, "classic", $"{reports}", $"{w * Apart}" })
+            {
+                info.ArgumentList.Add(arg);
+            }
+
+            return Process.Start(info) ?? throw new InvalidOperationException("the writer did not start");
+        }).ToArray();
+
+        foreach (var writer in writers)
+        {
+            var errors = writer.StandardError.ReadToEndAsync();
+            var recorded = (await writer.StandardOutput.ReadToEndAsync()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+            await writer.WaitForExitAsync();
+            Assert.True(writer.ExitCode == 0, $"a writer failed after {recorded} reports: {await errors}");
+            Assert.Equal(reports, recorded);
+            writer.Dispose();
+        }
+
+        // The board keeps the latest reports, so of each writer it keeps the last ones it made, in order, with no gap.
+        var kept = new DesktopGameServices(_folder).ReadScores("classic").Select(static s => s.Score).ToArray();
+        Assert.Equal(Math.Min(3 * reports, DesktopGameServices.MaxScoresPerBoard), kept.Length);
+        for (var w = 1; w <= 3; w++)
+        {
+            var own = kept.Where(s => s / Apart == w).ToArray();
+            var last = (w * Apart) + reports - 1;
+            Assert.Equal(Enumerable.Range(0, own.Length).Select(i => last - own.Length + 1 + i), own);
+        }
+
+        Assert.Equal(["scores-classic.json", "scores-classic.json.lock"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadFailsTheReportAndIsNeverOverwritten()
+    {
+        var services = new DesktopGameServices(_folder);
+        Assert.True(Report(services, 1, "classic"));
+        var path = services.FileOf("classic");
+        var before = File.ReadAllBytes(path);
+
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            using var log = EngineLog.Capture();
+            Assert.False(Report(services, 2, "classic"));
+            Assert.Contains(path, Assert.Single(log.Messages(LogSeverity.Error)), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.True(Report(services, 3, "classic"));
+        Assert.Equal([1L, 3L], services.ReadScores("classic").Select(static s => s.Score));
+
+        // A named pipe in the file's place is neither opened (which would wait for a writer for ever) nor replaced.
+        var relax = services.FileOf("relax");
+        using (var mkfifo = Process.Start("mkfifo", [relax]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        using (var log = EngineLog.Capture())
+        {
+            Assert.False(Report(services, 4, "relax"));
+            Assert.Contains("not a regular file", Assert.Single(log.Messages(LogSeverity.Error)), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(0, new FileInfo(relax).Length);
+        Assert.Empty(Directory.GetFiles(_folder, "*.corrupt-*"));
+    }
+
     private static bool Report(IGameServices services, long score, string board)
     {
         bool? result = null;

@@ -101,17 +101,20 @@ public sealed class ClassicRoundTests
     }
 
     [Fact]
-    public void A_round_with_no_tiles_still_plays_the_whole_appear_phase()
+    public void A_round_with_no_tiles_still_plays_the_whole_appear_phase_and_is_then_won()
     {
+        // A save taken as the last pair was ending: the board is empty, the win not yet announced.
         using var world = new PlayWorld(["..", ".."]);
         Assert.Empty(world.Table.GetAllUnitAvailable());
 
         // 0.5 s wait and 1.4 s drop, at 64 frames a second.
-        var frames = world.Game.Runner.RunUntil(() => world.Activity.Playing, 200);
+        var frames = world.Game.Runner.RunUntil(() => world.State.Won, 200);
 
         Assert.InRange(frames, 121, 124);
         Assert.Equal(PlayWorld.RoundTime, world.State.TimeLeft.Value);
-        Assert.Equal(PlaySceneParts.ActivityName, world.Current);
+        Assert.Equal(4, world.State.ShuffleLeft.Value);
+        world.Frame();
+        Assert.Equal("LevelComplete", world.Current);
     }
 
     [Fact]
@@ -288,7 +291,10 @@ public sealed class ClassicRoundTests
         Assert.Equal("PauseActivity", world.Current);
         Assert.False(world.State.Won);
 
+        // The pause held the pair's end with the round: it runs out once the pop-up has gone (0.4 s of fade-out).
         EngineObject.FindObjectOfType<PauseActivity>()!.HandleResumeClick();
+        world.Run(0.4f);
+        Assert.False(world.State.Won);
         world.Run(0.5f);
         Assert.True(world.State.Won);
         Assert.Equal("LevelComplete", world.Current);

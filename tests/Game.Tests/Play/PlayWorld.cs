@@ -11,7 +11,9 @@ namespace TwinTiles.Game.Tests.Play;
 /// The game started headless in a real play scene. With a board picture (one string per row, '.' for an empty cell,
 /// 'a' for kind 0, 'b' for kind 1, ...) the round is a saved game continued from that board, so its tiles are known;
 /// without one it is a new classic game dealt for the screen. Without <c>continueSaved</c> the board is only saved,
-/// and the scene opens with no game to play. 1/64 s a frame on the manual clock.
+/// and the scene opens with no game to play; with <c>resume</c> the saved game already in the data folder is
+/// continued. With a data folder the game's preferences live there and outlast it.
+/// 1/64 s a frame on the manual clock.
 /// </summary>
 internal sealed class PlayWorld : IDisposable
 {
@@ -25,11 +27,19 @@ internal sealed class PlayWorld : IDisposable
         int width = 1280,
         int height = 720,
         bool continueSaved = true,
-        GameMode savedMode = GameMode.Classic)
+        GameMode savedMode = GameMode.Classic,
+        string? dataFolder = null,
+        bool resume = false)
     {
-        Game = new GameTestHost(GameScenes.RegisterAll);
+        Game = new GameTestHost(GameScenes.RegisterAll, dataFolder: dataFolder);
         Game.SetScreen(width, height, 96f);
-        if (rows is null)
+        if (resume)
+        {
+            // The menu's Resume: the saved game's mode, then the saved game itself.
+            Game.Architecture.SendCommand(new SelectGameModeCommand(savedMode));
+            Game.Architecture.SendCommand(new ContinueGameCommand());
+        }
+        else if (rows is null)
         {
             Game.Architecture.SendCommand(new StartNewGameIntentCommand());
         }
@@ -42,6 +52,11 @@ internal sealed class PlayWorld : IDisposable
             Game.Session.SelectedGameMode = GameMode.Classic;
             if (continueSaved)
             {
+                if (savedMode != GameMode.Classic)
+                {
+                    Game.Architecture.SendCommand(new SelectGameModeCommand(savedMode));
+                }
+
                 Game.Architecture.SendCommand(new ContinueGameCommand());
             }
         }

@@ -20,7 +20,7 @@ public sealed class SavingTests
         world.Click(0, 0);
         world.Click(0, 1);
         world.Run(0.45f);
-        Assert.False(world.Saves.SavedGameAvailable);
+        Assert.Equal(0, Saved(world).Score);
 
         Happen(world, occasion);
 

@@ -29,6 +29,12 @@ public enum LookupFault
     /// <summary>A 200 reply whose body comes one byte at a time, too slowly to ever end.</summary>
     SlowDrip,
 
+    /// <summary>A redirect to the address asked, for ever.</summary>
+    RedirectLoop,
+
+    /// <summary>A 200 reply whose codes are control characters: ESC and "c", which reset a terminal.</summary>
+    ControlCode,
+
     /// <summary>A 200 reply naming VN.</summary>
     Success,
 }
@@ -45,6 +51,8 @@ public static class ScriptedLookup
         LookupFault.Oversized => ScriptedReply.Text(200, new string('1', 64 * 1024) + ".86.78"),
         LookupFault.Reset => ScriptedReply.Reset(),
         LookupFault.SlowDrip => ScriptedReply.Text(200, "1.86.78").After(60),
+        LookupFault.RedirectLoop => ScriptedReply.Redirect(LookupWorld.Url),
+        LookupFault.ControlCode => ScriptedReply.Text(200, FaultyLookupServer.ControlCodeBody),
         _ => ScriptedReply.Text(200, FaultyLookupServer.SuccessBody),
     };
 
@@ -60,6 +68,8 @@ public static class ScriptedLookup
 public sealed class FaultyLookupServer : IDisposable
 {
     public const string SuccessBody = " 10.0.0.1.86.78 \n";
+
+    public const string ControlCodeBody = "1.27.99";
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly LookupFault[] _script;
@@ -160,6 +170,12 @@ public sealed class FaultyLookupServer : IDisposable
                         await Task.Delay(500, _stop.Token);
                     }
 
+                    break;
+                case LookupFault.RedirectLoop:
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {Url}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), _stop.Token);
+                    break;
+                case LookupFault.ControlCode:
+                    await stream.WriteAsync(Reply("200 OK", ControlCodeBody), _stop.Token);
                     break;
                 case LookupFault.Success:
                     await stream.WriteAsync(Reply("200 OK", SuccessBody), _stop.Token);

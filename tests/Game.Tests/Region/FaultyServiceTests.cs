@@ -39,10 +39,11 @@ public class FaultyServiceTests
         Assert.True(GameArchitecture.Instance.GetModel<ProfileModel>().HasPerformedRegionCheck);
         Assert.Empty(log.Entries.Where(static e => e.Severity >= LogSeverity.Warning).Select(static e => e.Message));
 
-        // Each failed request says so in one line, but the hang only times out, and the HTTP client may send a GET
-        // whose fresh connection was reset once more by itself; the success names the country.
-        var failureLines = log.Messages(LogSeverity.Info).Count(static m => Enum.TryParse<TwinTiles.Engine.Net.WebRequestResult>(m, out _));
-        Assert.InRange(failureLines, script.Length - 3, script.Length - 2);
+        // Each fault differs from the one before, so each is told in a line of its own, but the HTTP client may send a
+        // GET whose fresh connection was reset once more by itself; the success names the country.
+        var failureLines = log.Messages(LogSeverity.Info).Where(static m => m.StartsWith("country lookup of ", StringComparison.Ordinal)).ToList();
+        Assert.InRange(failureLines.Count, script.Length - 2, script.Length - 1);
+        Assert.Equal(failureLines.Count, failureLines.Distinct().Count());
         Assert.Single(log.Messages(LogSeverity.Info), "country: VN");
     }
 

@@ -2,6 +2,7 @@ using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Net;
 using TwinTiles.Engine.Platform;
+using TwinTiles.Game.Tests.Fixtures;
 using ZuOld;
 
 namespace TwinTiles.Game.Tests.Region;
@@ -13,27 +14,21 @@ namespace TwinTiles.Game.Tests.Region;
 /// </summary>
 public sealed class RealNetworkGame : IDisposable
 {
-    private readonly ManualClock _clock = new();
+    private readonly HeadlessRunner _runner;
+    private readonly FramePacing _spaced;
 
     public RealNetworkGame(string lookupUrl, Action<EngineHost>? registerScenes = null, string firstScene = "App")
     {
-        ResetStatics();
-        Host = new EngineHost(new EnginePlatform
-        {
-            Window = new HeadlessWindow(),
-            Input = new ScriptedInput(),
-            Renderer = new RecordingRenderer(),
-            Audio = new SilentAudioDevice(_clock),
-            Clock = _clock,
-            Http = HttpClientTransport.Shared,
-        });
+        ProcessState.Reset();
+        _runner = new HeadlessRunner(new HeadlessOptions { Http = HttpClientTransport.Shared });
+        _spaced = FramePacing.Spaced(_runner.Clock, 0.001);
         GameBootstrap.Register(Host, lookupUrl);
         Host.RegisterScene("App", _ => new GameObject("App").AddComponent<ZuApp>());
         registerScenes?.Invoke(Host);
         Host.Start(firstScene);
     }
 
-    public EngineHost Host { get; }
+    public EngineHost Host => _runner.Host;
 
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds. A real server answers on its own time, so the frames are
@@ -41,30 +36,15 @@ public sealed class RealNetworkGame : IDisposable
     /// </summary>
     public int PumpUntil(Func<bool> condition, int maxFrames = 5_000)
     {
-        var frame = 0;
-        for (; !condition(); frame++)
-        {
-            Assert.True(frame < maxFrames, $"the condition did not hold within {maxFrames} frames");
-            _clock.Advance();
-            Host.RunFrame();
-            Thread.Sleep(1);
-        }
-
-        return frame;
+        var run = Host.Run(_spaced, condition, maxFrames);
+        Assert.True(run.ConditionHeld, $"the condition did not hold within {maxFrames} frames");
+        return run.Frames;
     }
 
     public void Dispose()
     {
         Host.Quit();
-        Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        GameArchitecture.ResetForTests();
-        GameUtils.ResetForTests();
-        G.ResetForTests();
-        GeoIP.ResetForTests();
+        _runner.Dispose();
+        ProcessState.Reset();
     }
 }

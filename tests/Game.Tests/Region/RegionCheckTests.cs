@@ -29,8 +29,9 @@ public class RegionCheckTests
             },
             30 * 64);
 
-        // Two lookups wait out the 10 s limit; the others fail at once and are asked again at once.
-        Assert.InRange(frames, 20 * 64, 21 * 64);
+        // Two lookups wait out the 10 s limit; the others fail at once; the six failures are followed by pauses of
+        // 0.25, 0.5, 1, 1, 1 and 1 s.
+        Assert.InRange(frames, 24.75 * 64, 25.25 * 64);
         Assert.True(errorShown);
         Assert.Equal(faults.Length, world.Requests);
         Assert.Equal("", loadingText.Text);
@@ -43,6 +44,71 @@ public class RegionCheckTests
         world.Runner.Frame();
         Assert.True(_check!.LabelUpdate!.Enabled);
         Assert.False(_check.LabelError!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(LookupFault.ServerError, 1)]
+    [InlineData(LookupFault.Garbage, 1)]
+    [InlineData(LookupFault.NoCode, 1)]
+    [InlineData(LookupFault.Reset, 1)]
+    [InlineData(LookupFault.ControlCode, 1)]
+    // Each lookup follows the loop for the most redirects a request takes.
+    [InlineData(LookupFault.RedirectLoop, 1 + TwinTiles.Engine.Net.WebRequest.MaxRedirects)]
+    public void A_service_that_keeps_failing_is_asked_at_most_once_a_second_said_once_and_taken_within_a_second_when_it_answers(LookupFault fault, int requestsPerLookup)
+    {
+        using var world = LoadingWithCheck([fault]);
+        using var log = EngineLog.Capture();
+
+        world.Runner.RunFrames(10 * 64);
+
+        // Lookups at 0, 0.25, 0.75 and 1.75 s, then one a second.
+        Assert.InRange(world.Requests / requestsPerLookup, 10, 12);
+        Assert.StartsWith("country lookup of " + LookupWorld.Url + " failed: ", Assert.Single(CountryLines(log)), StringComparison.Ordinal);
+        Assert.False(world.Game.Profile.HasPerformedRegionCheck);
+
+        ScriptedLookup.Answer(world.Runner.Http, LookupWorld.Url, LookupFault.Success);
+        var frames = world.Runner.RunUntil(() => world.Game.Profile.HasPerformedRegionCheck, 2 * 64);
+
+        Assert.InRange(frames, 1, 64 + 2);
+        Assert.Equal("country: VN", CountryLines(log)[^1]);
+    }
+
+    [Fact]
+    public void Each_change_of_failure_is_said_once_with_its_detail_and_a_success_after_a_failure_resets_that()
+    {
+        using var world = LoadingWithCheck([LookupFault.ServerError, LookupFault.ServerError, LookupFault.NoCode, LookupFault.NoCode, LookupFault.ServerError, LookupFault.Success]);
+        using var log = EngineLog.Capture();
+
+        world.Runner.RunUntil(() => world.Game.Profile.HasPerformedRegionCheck, 10 * 64);
+
+        var failed = "country lookup of " + LookupWorld.Url + " failed: ";
+        Assert.Equal(
+            [failed + "ProtocolError: HTTP 500 Internal Server Error", failed + "the reply names no country: \"hello.there.VN\"", failed + "ProtocolError: HTTP 500 Internal Server Error", "country: VN"],
+            CountryLines(log));
+    }
+
+    [Theory]
+    [InlineData("1.27.99", "\u001bc")]
+    [InlineData("0.0", "\0\0")]
+    [InlineData("7.10", "\u0007\n")]
+    [InlineData("155.155", "\u009b\u009b")]
+    [InlineData("255.255", "\u00ff\u00ff")]
+    [InlineData("118.110", "vn")]
+    [InlineData("86.49", "V1")]
+    public void A_reply_whose_codes_are_not_two_letters_A_to_Z_is_a_failed_lookup(string reply, string code)
+    {
+        using var world = LoadingWithCheck([LookupFault.Success], check => check.forceShowReal = true);
+        world.Runner.Http.Answer(LookupWorld.Url, TwinTiles.Engine.Headless.ScriptedReply.Text(200, reply));
+        using var log = EngineLog.Capture();
+
+        world.Runner.RunFrames(5 * 64);
+
+        Assert.False(world.Game.Profile.HasPerformedRegionCheck);
+        Assert.False(world.Game.Profile.RealContentUnlocked);
+        Assert.False(world.Game.Prefs.HasKey("maquocgia"));
+        Assert.Null(world.Game.Host.GetSceneByName(LoadingScene.Next));
+        Assert.True(_check!.LabelError!.Enabled);
+        Assert.Contains($"\"{code}\" is not two letters A to Z", Assert.Single(CountryLines(log)), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -108,6 +174,9 @@ public class RegionCheckTests
         world.Runner.RunUntil(() => world.Game.Host.GetSceneByName(LoadingScene.Next) is not null, 5 * 64);
         Assert.Equal(requests, world.Requests);
     }
+
+    private static List<string> CountryLines(LogCapture log) =>
+        [.. log.Messages(LogSeverity.Info).Where(static line => line.StartsWith("country", StringComparison.Ordinal))];
 
     private LookupWorld LoadingWithCheck(LookupFault[] faults, Action<MagicContentController>? configure = null) =>
         new(faults, host => RegisterLoadingWithCheck(host, configure), LoadingScene.Name);

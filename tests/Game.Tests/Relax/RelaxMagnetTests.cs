@@ -72,13 +72,16 @@ public sealed class RelaxMagnetTests
         AssertNear(middle, world.Activity.BombAnim!.Transform.Position);
         Assert.Equal(PlayFrenzySceneBuilder.BombState, world.Activity.BombAnim.CurrentState!.Name);
 
-        // The points leave from where the pair exploded, on the screen, and fly to the top right corner.
+        // The points leave from where the pair exploded, on the screen, and fly to the score at the HUD's top left,
+        // not to the shuffle button at its top right.
         var label = Assert.Single(EngineObject.FindObjectsOfType<Label>(), l => l.Name == "GainScore(Clone)");
         Assert.Equal("+5", label.Text);
         var ui = world.Activity.UICamera!;
         var from = ScreenView.PointOf(Camera.Main!, middle);
-        var to = ScreenView.PointOf(ui, ui.ViewportToWorldPoint(new Vector3(0.9f, 0.92f, ui.NearClipPlane)));
-        Assert.Equal(new Vector2(0.9f * 1280f, 0.92f * 720f), to);
+        var to = ScreenView.PointOf(ui, ZF.Zu.ObjectRegistry.Get<Label>(BindingHandler.CurrentScoreId)!.Transform.Position);
+        var shuffle = ScreenView.PointOf(ui, ZF.Zu.ObjectRegistry.Get<WidgetButton>(ButtonIds.Shuffle)!.Transform.Position);
+        Assert.True(to.X < 1280f / 3f && to.Y > 0.8f * 720f, $"the score stands at {to}, not at the top left");
+        Assert.True(Vector2.Distance(to, shuffle) > 600f, $"the score at {to} is near the shuffle button at {shuffle}");
         AssertNear(Vector2.Lerp(from, to, RelaxWorld.Step / 0.85f), ScreenView.PointOf(ui, label.Transform.Position));
 
         // The explosion shows for 0.48 s (31 frames of 1/64 s); the points fly for 0.85 s (55 frames) and then go.

@@ -1,4 +1,5 @@
 using TwinTiles.Engine;
+using TwinTiles.Engine.Json;
 using TwinTiles.Game.Tests.Fixtures;
 using ZF;
 using ZuOld;
@@ -46,7 +47,7 @@ public sealed class RelaxWinTests
         Assert.Same(board, world.Table);
         Assert.Equal(timeLeft, world.State.TimeLeft.Value);
         Assert.Same(firstPicture, background.Sprite);
-        Assert.False(world.Game.Prefs.GetBool(SaveSystem.SavedKey, false));
+        Assert.Equal(40, PlainJson.FromJson<GameStateData>(world.Game.Prefs.GetString(SaveSystem.SavedDataKey, null)!).Score);
 
         world.Run(0.15f);
         Assert.NotSame(board, world.Table);

@@ -7,6 +7,8 @@ using ZF.Core.Settings;
 using ZF.KeyValueStore;
 using ZF.SimpleAudio;
 
+using TwinTiles.Game.Tests.Fixtures;
+
 namespace TwinTiles.Game.Tests.Settings;
 
 /// <summary>The framework started through the game's real root template, and the project settings it loads.</summary>
@@ -17,6 +19,7 @@ public sealed class ProjectSettingsTests : IDisposable
 
     public ProjectSettingsTests()
     {
+        ProcessState.Reset();
         GameBootstrap.Register(_runner.Host);
         _runner.Host.RegisterScene("First", _ => { });
     }
@@ -25,6 +28,7 @@ public sealed class ProjectSettingsTests : IDisposable
     {
         _runner.Host.Quit();
         _runner.Dispose();
+        ProcessState.Reset();
     }
 
     [Fact]

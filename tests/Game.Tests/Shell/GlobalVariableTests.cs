@@ -2,14 +2,16 @@ using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
 using ZuOld;
 
+using TwinTiles.Game.Tests.Fixtures;
+
 namespace TwinTiles.Game.Tests.Shell;
 
 [Collection(ShellCollection.Name)]
 public sealed class GlobalVariableTests : IDisposable
 {
-    public GlobalVariableTests() => G.ResetForTests();
+    public GlobalVariableTests() => ProcessState.Reset();
 
-    public void Dispose() => G.ResetForTests();
+    public void Dispose() => ProcessState.Reset();
 
     [Fact]
     public void AReadOfAMissingVariableStoresItsDefault()

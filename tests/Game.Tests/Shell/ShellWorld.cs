@@ -2,6 +2,8 @@ using TwinTiles.Engine;
 using TwinTiles.Engine.Headless;
 using ZuOld;
 
+using TwinTiles.Game.Tests.Fixtures;
+
 namespace TwinTiles.Game.Tests.Shell;
 
 /// <summary>A headless engine with a fresh process-wide shell state and a journal that the probes write their hooks to.</summary>
@@ -9,7 +11,7 @@ public sealed class ShellWorld : IDisposable
 {
     public ShellWorld()
     {
-        G.ResetForTests();
+        ProcessState.Reset();
         Runner = new HeadlessRunner();
     }
 
@@ -77,6 +79,6 @@ public sealed class ShellWorld : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        G.ResetForTests();
+        ProcessState.Reset();
     }
 }

@@ -19,24 +19,20 @@ public sealed class HeardSoundTests : IDisposable
     private readonly ITestOutputHelper _output;
     private const double Audible = 0.01;
     private readonly string _folder = Directory.CreateTempSubdirectory("heard-sound").FullName;
-    private readonly ManualClock _clock = new();
-    private readonly MixingAudioDevice _device;
+    private readonly HeadlessRunner _runner;
+    private MixingAudioDevice _device = null!;
     private readonly EngineHost _host;
 
     public HeardSoundTests(ITestOutputHelper output)
     {
         _output = output;
-        ResetStatics();
-        _device = new MixingAudioDevice(_clock);
-        _host = new EngineHost(new EnginePlatform
+        ProcessState.Reset();
+        _runner = new HeadlessRunner(new HeadlessOptions
         {
-            Window = new HeadlessWindow(),
-            Input = new ScriptedInput(),
-            Renderer = new RecordingRenderer(),
-            Audio = _device,
-            Clock = _clock,
+            Audio = clock => _device = new MixingAudioDevice(clock),
             Preferences = new PreferenceStore(Path.Combine(_folder, PreferenceLocation.FileName)),
         });
+        _host = _runner.Host;
         GameBootstrap.Register(_host);
         _host.RegisterScene("Splash", _ => SoundSceneParts.AddDirector());
         _host.RegisterScene("Menu", _ =>
@@ -51,8 +47,8 @@ public sealed class HeardSoundTests : IDisposable
     public void Dispose()
     {
         _host.Quit();
-        _host.Dispose();
-        ResetStatics();
+        _runner.Dispose();
+        ProcessState.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -83,19 +79,5 @@ public sealed class HeardSoundTests : IDisposable
         _output.WriteLine($"menu music {music:0.0000} RMS, muted 0, click {click:0.0000} over music {under:0.0000}");
     }
 
-    private static void ResetStatics()
-    {
-        GameArchitecture.ResetForTests();
-        GameUtils.ResetForTests();
-        G.ResetForTests();
-    }
-
-    private void Seconds(double seconds)
-    {
-        for (var i = 0; i < seconds * 64; i++)
-        {
-            _clock.Advance();
-            _host.RunFrame();
-        }
-    }
+    private void Seconds(double seconds) => _runner.RunFrames((int)Math.Ceiling(seconds * 64));
 }

@@ -1,4 +1,5 @@
 using TwinTiles.Engine.Platform;
+using TwinTiles.Game.Tests.Assets;
 
 namespace TwinTiles.Game.Tests.Sound;
 
@@ -73,33 +74,19 @@ internal sealed class MixingAudioDevice(IClock clock, int outputRate = 11025) : 
     /// <summary>The root-mean-square level of one clip's share of the mix (0 when it never played).</summary>
     public double Rms(string clip, double from, double to) => _shares.TryGetValue(clip, out var share) ? Rms(share, from, to) : 0;
 
-    public unsafe int LoadClip(string path, bool streamed)
+    public int LoadClip(string path, bool streamed)
     {
         var name = Path.GetFileNameWithoutExtension(path);
-        var wave = Raylib_cs.Raylib.LoadWave(path);
-        if (wave.SampleCount == 0)
+        var file = File.ReadAllBytes(path);
+        var (mono, rate) = Path.GetExtension(path).Equals(".wav", StringComparison.OrdinalIgnoreCase)
+            ? WavSound.ReadMono(file)
+            : OggSound.ReadMono(file);
+        if (mono.Length == 0)
         {
             return -1;
         }
 
-        var frames = (int)wave.SampleCount;
-        var channels = (int)wave.Channels;
-        var interleaved = Raylib_cs.Raylib.LoadWaveSamples(wave);
-        var mono = new float[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            var sum = 0f;
-            for (var c = 0; c < channels; c++)
-            {
-                sum += interleaved[(i * channels) + c];
-            }
-
-            mono[i] = sum / channels;
-        }
-
-        Raylib_cs.Raylib.UnloadWaveSamples(interleaved);
-        Raylib_cs.Raylib.UnloadWave(wave);
-        _clips.Add((name, mono, (int)wave.SampleRate));
+        _clips.Add((name, mono, rate));
         _shares.TryAdd(name, [.. new float[_mix.Count]]);
         return _clips.Count - 1;
     }

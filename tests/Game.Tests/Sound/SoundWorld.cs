@@ -11,9 +11,9 @@ internal sealed class SoundWorld : IDisposable
 {
     public const int FramesPerSecond = 64;
 
-    public SoundWorld(Action<EngineHost>? registerScenes = null, string firstScene = GameTestHost.StartScene)
+    public SoundWorld(Action<EngineHost>? registerScenes = null, string firstScene = GameTestHost.StartScene, string? dataFolder = null)
     {
-        Game = new GameTestHost(registerScenes, firstScene);
+        Game = new GameTestHost(registerScenes, firstScene, dataFolder: dataFolder);
 
         // The service reads the settings in its first frame.
         Game.Frame();

@@ -43,6 +43,25 @@ public sealed class ProfileTests
         Assert.False(game.Prefs.HasKey(otherKey));
     }
 
+    [Theory]
+    [InlineData(GameMode.Classic, ProfileModel.HighestScoreClassicKey)]
+    [InlineData(GameMode.Relax, ProfileModel.HighestScoreFrenzyKey)]
+    public void A_best_score_another_game_saved_higher_stays_in_the_file(GameMode mode, string key)
+    {
+        using var game = new GameTestHost();
+        GameUtils.SetHighScore(mode, 100);
+        Assert.True(game.Host.Preferences.Save());
+
+        var otherGame = new TwinTiles.Engine.Storage.PreferenceStore(game.PreferencesFile);
+        otherGame.SetInt(key, 500);
+        Assert.True(otherGame.Save());
+
+        GameUtils.SetHighScore(mode, 300);
+        Assert.True(game.Host.Preferences.Save());
+        Assert.Equal(500, new TwinTiles.Engine.Storage.PreferenceStore(game.PreferencesFile).GetInt(key));
+        Assert.Equal(500, game.Prefs.GetInt(key, -1));
+    }
+
     [Fact]
     public void The_flags_read_the_store_at_every_access()
     {

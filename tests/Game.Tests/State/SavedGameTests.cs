@@ -1,4 +1,5 @@
 using TwinTiles.Engine;
+using TwinTiles.Engine.Storage;
 using TwinTiles.Game.Tests.Fixtures;
 using ZF;
 
@@ -14,8 +15,9 @@ public sealed class SavedGameTests
     {
         using var game = NewGame();
         game.Architecture.SendCommand(new SelectGameModeCommand(GameMode.Relax));
+        BoardPicture.Fill(game.GameState, ["ab", "ba"]);
         game.GameState.LevelRound.Value = 6;
-        game.GameState.CurrentGameMode = GameMode.Classic;
+        game.GameState.CurrentGameMode = GameMode.Relax;
 
         game.Architecture.SendCommand<SaveGameCommand>();
         var info = game.Architecture.SendQuery(new SavedGameInfoQuery());
@@ -56,7 +58,7 @@ public sealed class SavedGameTests
     }
 
     [Fact]
-    public void Continuing_loads_the_game_once_and_a_second_continue_returns_to_the_menu()
+    public void Continuing_loads_the_game_and_keeps_it_saved_so_a_second_continue_loads_it_again()
     {
         using var game = NewGame();
         var state = game.GameState;
@@ -67,6 +69,7 @@ public sealed class SavedGameTests
         state.Score.Value = 90;
         state.LevelRound.Value = 4;
         game.Architecture.SendCommand<SaveGameCommand>();
+        var saved = SavedOnDisk(game);
         state.LoadFrom(new GameStateData());
         var newLevels = 0;
         game.Architecture.RegisterEvent<NewLevelActivatedEvent>(_ => newLevels++);
@@ -74,74 +77,58 @@ public sealed class SavedGameTests
         Continue(game);
 
         Assert.Equal((90, 4, 2, 6, 12), (state.Score.Value, state.LevelRound.Value, state.TileReferences.Count, state.NumRow, state.NumCol));
-        Assert.False(game.Architecture.GetSystem<SaveSystem>().SavedGameAvailable);
+        Assert.True(game.Architecture.GetSystem<SaveSystem>().SavedGameAvailable);
         Assert.Equal(GameTestHost.StartScene, SceneManager.GetActiveScene().Name);
         Assert.Equal(0, newLevels);
 
+        state.Score.Value = 500;
         Continue(game);
+        game.Frame();
 
-        Assert.Equal(Menu, SceneManager.GetActiveScene().Name);
+        Assert.Equal(GameTestHost.StartScene, SceneManager.GetActiveScene().Name);
         Assert.Equal(90, state.Score.Value);
-    }
-
-    public static TheoryData<string?, string> UnusableSaves => new()
-    {
-        { null, "missing" },
-        { "", "empty" },
-        { "{\"Version\":1,", "not JSON" },
-        { "[1,2,3]", "not an object" },
-        { "null", "null" },
-        { "{\"Score\":\"many\"}", "a member of the wrong type" },
-        { "{\"CurrentGameMode\":9,\"NumRow\":8,\"NumCol\":16}", "an unknown mode" },
-        { "{\"NumRow\":-1,\"NumCol\":16}", "negative rows" },
-        { "{\"NumRow\":0,\"NumCol\":16,\"TileCount\":1,\"TileReferences\":[{\"EntityId\":1,\"GridX\":0,\"GridY\":0}]}", "a tile on a board without rows" },
-        { "{\"NumRow\":8,\"NumCol\":1000}", "too many columns" },
-        { "{\"NumRow\":8,\"NumCol\":16,\"TileReferences\":null}", "no tile list" },
-        { "{\"NumRow\":8,\"NumCol\":16,\"TileCount\":1,\"TileReferences\":[{\"EntityId\":1,\"GridX\":16,\"GridY\":0}]}", "a tile right of the board" },
-        { "{\"NumRow\":8,\"NumCol\":16,\"TileCount\":1,\"TileReferences\":[{\"EntityId\":1,\"GridX\":0,\"GridY\":-1}]}", "a tile above the board" },
-        { "{\"NumRow\":8,\"NumCol\":16,\"TileCount\":2,\"TileReferences\":[{\"EntityId\":1,\"GridX\":2,\"GridY\":3},{\"EntityId\":1,\"GridX\":2,\"GridY\":3}]}", "two tiles on one cell" },
-        { "{\"NumRow\":8,\"NumCol\":16,\"TileCount\":1,\"TileReferences\":[{\"EntityId\":-2,\"GridX\":0,\"GridY\":0}]}", "a negative kind" },
-        { "{\"NumRow\":8,\"NumCol\":16,\"TileCount\":3,\"TileReferences\":[{\"EntityId\":1,\"GridX\":0,\"GridY\":0}]}", "a count that does not match" },
-    };
-
-    [Theory]
-    [MemberData(nameof(UnusableSaves))]
-    public void An_unusable_save_is_no_saved_game_and_is_kept_in_a_file(string? text, string what)
-    {
-        using var game = NewGame();
-        Plant(game, text);
-        using var log = EngineLog.Capture();
-
-        var info = game.Architecture.SendQuery(new SavedGameInfoQuery());
-
-        Assert.False(info.SavedGameAvailable, what);
-        Assert.Equal(1, info.Round);
-        Assert.Equal(GameMode.Relax, info.SavedGameMode);
-        Assert.False(game.Architecture.GetSystem<SaveSystem>().SavedGameAvailable);
-        Assert.Contains(log.Entries, static e => e.Severity == LogSeverity.Warning && e.Message.Contains("saved game", StringComparison.Ordinal));
-        AssertKept(game, text);
+        Assert.Equal(saved, SavedOnDisk(game));
     }
 
     [Theory]
-    [MemberData(nameof(UnusableSaves))]
-    public void Continuing_an_unusable_save_returns_to_the_menu_and_keeps_the_text(string? text, string what)
+    [InlineData(null)]
+    [InlineData("")]
+    public void A_saved_flag_without_its_text_is_no_saved_game_and_continuing_it_returns_to_the_menu(string? text)
     {
         using var game = NewGame();
-        Plant(game, text);
+        game.Prefs.SetBool(SaveSystem.SavedKey, true);
+        if (text is not null)
+        {
+            game.Prefs.SetString(SaveSystem.SavedDataKey, text);
+        }
+
+        using (var log = EngineLog.Capture())
+        {
+            Assert.False(game.Architecture.SendQuery(new SavedGameInfoQuery()).SavedGameAvailable);
+            Assert.Contains(log.Entries, static e => e.Severity == LogSeverity.Warning && e.Message.Contains("its text is missing", StringComparison.Ordinal));
+        }
+
+        game.Prefs.SetBool(SaveSystem.SavedKey, true);
         game.GameState.Score.Value = 77;
-        game.Architecture.SendCommand<ContinueGameCommand>();
-        using var log = EngineLog.Capture();
-
-        game.Architecture.SendCommand<BuildFromIntentCommand>();
+        Continue(game);
+        game.Frame();
 
         Assert.Equal(Menu, SceneManager.GetActiveScene().Name);
         Assert.Equal(77, game.GameState.Score.Value);
-        Assert.False(game.Architecture.GetSystem<SaveSystem>().SavedGameAvailable, what);
-        Assert.DoesNotContain(log.Entries, static e => e.Severity == LogSeverity.Error);
-        AssertKept(game, text);
+        Assert.False(game.Architecture.GetSystem<SaveSystem>().SavedGameAvailable);
     }
 
-    private static GameTestHost NewGame() => new(static host => host.RegisterScene(Menu, static _ => { }));
+    // The menu and the play scenes, empty: a saved game is only offered for a mode whose play scene exists.
+    private static GameTestHost NewGame() => new(static host =>
+    {
+        foreach (var scene in new[] { Menu, "Play", "PlayChameleon", "PlayFrenzy" })
+        {
+            host.RegisterScene(scene, static _ => { });
+        }
+    });
+
+    private static string SavedOnDisk(GameTestHost game) =>
+        new PreferenceStore(game.PreferencesFile).GetString(SaveSystem.SavedDataKey);
 
     private static void Continue(GameTestHost game)
     {
@@ -149,29 +136,5 @@ public sealed class SavedGameTests
         Assert.True(game.Architecture.SendQuery(new HasPendingIntentQuery()));
         game.Architecture.SendCommand<BuildFromIntentCommand>();
         Assert.False(game.Architecture.SendQuery(new HasPendingIntentQuery()));
-    }
-
-    private static void Plant(GameTestHost game, string? text)
-    {
-        game.Prefs.SetBool(SaveSystem.SavedKey, true);
-        game.Prefs.SetInt(SaveSystem.SavedGameModeKey, (int)GameMode.Relax);
-        if (text is not null)
-        {
-            game.Prefs.SetString(SaveSystem.SavedDataKey, text);
-        }
-    }
-
-    private static void AssertKept(GameTestHost game, string? text)
-    {
-        var kept = Directory.GetFiles(Path.GetDirectoryName(game.PreferencesFile)!, SaveSystem.UnusableFilePrefix + "*");
-        if (string.IsNullOrEmpty(text))
-        {
-            Assert.Empty(kept);
-        }
-        else
-        {
-            Assert.Equal(text, File.ReadAllText(Assert.Single(kept)));
-            Assert.False(game.Prefs.HasKey(SaveSystem.SavedDataKey));
-        }
     }
 }

@@ -21,8 +21,10 @@ internal sealed class PairBot : IDisposable
     private int _sincePress;
     private string? _activity;
 
-    public PairBot()
+    /// <summary>Starts the game on a data folder of its own, which <paramref name="prepare"/> may fill first.</summary>
+    public PairBot(Action<string>? prepare = null)
     {
+        prepare?.Invoke(_folder);
         Session = new PlaySession(_folder, SplashSceneBuilder.SceneName, LookupFault.Success);
         Session.Runner.Clock.Step = Engine.Headless.ManualClock.DefaultStep;
     }

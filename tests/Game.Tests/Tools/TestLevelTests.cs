@@ -84,8 +84,17 @@ public sealed class TestLevelTests : IDisposable
     [InlineData(GameMode.Relax, true)]
     public void A_saved_game_of_its_mode_is_left_to_the_play_screen_to_continue(GameMode savedMode, bool testBoard)
     {
-        using var game = new GameTestHost(host => host.RegisterScene(Scene, _ => TestLevel.AddTo()));
+        using var game = new GameTestHost(host =>
+        {
+            host.RegisterScene(Scene, _ => TestLevel.AddTo());
+
+            // A saved game is only offered for a mode whose play scene exists.
+            host.RegisterScene("PlayChameleon", _ => { });
+            host.RegisterScene("PlayFrenzy", _ => { });
+        });
         game.Session.SelectedGameMode = savedMode;
+        BoardPicture.Fill(game.GameState, ["ab", "ba"]);
+        game.GameState.CurrentGameMode = savedMode;
         game.GameState.LevelRound.Value = 7;
         game.Architecture.GetSystem<SaveSystem>().Save();
 

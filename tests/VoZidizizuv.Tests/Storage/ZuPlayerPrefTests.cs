@@ -48,6 +48,26 @@ public sealed class ZuPlayerPrefTests : IDisposable
         Assert.Equal(stored, actual);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_or_double_that_is_not_a_number_reads_as_missing_with_a_warning(float stored)
+    {
+        _prefs.SetFloat("f", stored);
+        _prefs.SetString("d", ((double)stored).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var log = TwinTiles.Engine.EngineLog.Capture();
+
+        Assert.Equal((false, 0f), (_store.TryGetFloat("f", out var f), f));
+        Assert.Equal((false, 0.0), (_store.TryGetDouble("d", out var d), d));
+        Assert.Equal((0.75f, 0.5), (_store.GetFloat("f", 0.75f), _store.GetDouble("d", 0.5)));
+        Assert.True(_store.HasKey("f"));
+
+        var warnings = log.Messages(TwinTiles.Engine.LogSeverity.Warning);
+        Assert.Equal(4, warnings.Count);
+        Assert.All(warnings, w => Assert.Contains("not a number; it reads as missing", w, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Every_type_reads_back_what_was_written_through_another_instance_on_the_same_preferences()
     {

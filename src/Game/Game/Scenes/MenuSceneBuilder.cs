@@ -46,8 +46,8 @@ public static class MenuSceneBuilder
             var mainFrag = new GameObject("Main Menu Fragment").AddComponent<MainMenuFrag>();
             var play = Button("Play", "UI/Buttons/play.png", "Play", main, 110, () => mainFrag.HandlePlayClick());
             var resume = Button("Resume", "UI/Buttons/resume.png", "Resume", main, 0, () => mainFrag.HandleResumeClick());
-            var resumeDisabled = ScenePieces.Picture("Resume Disabled", "UI/Buttons/resume_disabled.png", main, new Vector2(0, 0), 300, 87);
-            ScenePieces.Caption("Caption", "Resume", resumeDisabled.Transform, new Vector2(30, 2), 34, 200).Alpha = 0.6f;
+            var (resumeDisabled, resumeDisabledCaption) = ScenePieces.WideFace("Resume Disabled", "UI/Buttons/resume_disabled.png", "Resume", main, Vector2.Zero);
+            resumeDisabledCaption.Alpha = 0.6f;
             var rate = Button("Rate", "UI/Buttons/rate.png", "Rate", main, -110, activity.HandleRateUsClick);
             mainFrag.Activity = activity;
             mainFrag.UniqueName = "MainMenu";

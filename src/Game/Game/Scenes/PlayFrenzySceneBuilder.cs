@@ -72,19 +72,16 @@ public static class PlayFrenzySceneBuilder
         var anchor = new GameObject("Combo anchor", ui);
         anchor.Transform.LocalPosition = new Vector3(0f, 150f, 0f);
         anchor.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        var badge = new GameObject("Combo", anchor.Transform).AddComponent<SpriteWidget>();
-        badge.Picture = GameAssets.Picture("UI/Combo/combo_04.png");
-        badge.Width = 2 * badge.PixelWidth;
-        badge.Height = 2 * badge.PixelHeight;
-        badge.Depth = 15;
+        var badge = ScenePieces.Picture("Combo", "UI/Combo/combo_04.png", anchor.Transform, Vector2.Zero, 15);
+        badge.Width *= 2;
+        badge.Height *= 2;
         badge.GameObject.SetActive(false);
         return badge;
     }
 
     private static Label GainScoreTemplate(Transform ui)
     {
-        var label = PlaySceneParts.Caption(ui, "GainScore", "+5", Vector2.Zero, 160f, 44, new Color(1f, 0.86f, 0.42f));
-        label.Depth = 16;
+        var label = ScenePieces.Caption("GainScore", "+5", ui, Vector2.Zero, 44, 160f, depth: 16, color: new Color(1f, 0.86f, 0.42f));
         label.GameObject.SetActive(false);
         return label;
     }

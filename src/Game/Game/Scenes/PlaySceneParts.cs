@@ -89,7 +89,7 @@ internal static class PlaySceneParts
         ValueBlock(hud.Transform, "Score", BindingHandler.CurrentScoreId, -405f, 160f, Gold);
         ValueBlock(hud.Transform, "Best", BindingHandler.HighScoreId, -255f, 110f, Color.White);
 
-        Caption(hud.Transform, "Time caption", "Time", new Vector2(-150f, HudY), 80f, 24);
+        ScenePieces.Caption("Time caption", "Time", hud.Transform, new Vector2(-150f, HudY), 24, 80f);
         var classicBar = TimeBar(hud.Transform, "Classic time", "time_classic");
         var relaxBar = TimeBar(hud.Transform, "Relax time", "time_relax");
 
@@ -135,20 +135,6 @@ internal static class PlaySceneParts
         return activity;
     }
 
-    /// <summary>A label under <paramref name="parent"/>, one line high.</summary>
-    public static Label Caption(Transform parent, string name, string text, Vector2 position, float width, int fontSize, Color? color = null)
-    {
-        var label = new GameObject(name, parent).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Width = width;
-        label.Height = fontSize * 1.3f;
-        label.Depth = 1;
-        label.Color = color ?? Color.White;
-        label.Transform.LocalPosition = new Vector3(position, 0f);
-        return label;
-    }
-
     private static SpriteRenderer Background()
     {
         var background = new GameObject("Background");
@@ -172,20 +158,18 @@ internal static class PlaySceneParts
     private static WidgetButton IconButton(Transform parent, string id, string picture, float x, string caption)
     {
         var face = ScenePieces.Picture(id, picture, parent, new Vector2(x, IconY), IconSize, IconSize * 116f / 112f, 1);
-        var reference = face.GameObject.AddComponent<ObjectRef>();
-        reference.useCustomId = true;
-        reference.customId = id;
+        Register(face.GameObject, id);
         var button = face.GameObject.AddComponent<WidgetButton>();
         var shell = face.GameObject.AddComponent<ZuButton>();
         shell.ButtonName = id;
         shell.customTags.Add("UIButton");
-        Caption(parent, id + " caption", caption, new Vector2(x, IconCaptionY), 80f, CaptionSize);
+        ScenePieces.Caption(id + " caption", caption, parent, new Vector2(x, IconCaptionY), CaptionSize, 80f);
         return button;
     }
 
     private static void ValueBlock(Transform parent, string caption, string id, float x, float width, Color color)
     {
-        Caption(parent, caption + " caption", caption, new Vector2(x, HudY + 20f), width, CaptionSize + 2);
+        ScenePieces.Caption(caption + " caption", caption, parent, new Vector2(x, HudY + 20f), CaptionSize + 2, width);
         RegisteredLabel(parent, id, new Vector2(x, HudY - 8f), width, ValueSize, color);
     }
 
@@ -194,11 +178,17 @@ internal static class PlaySceneParts
 
     private static Label RegisteredLabel(Transform parent, string id, Vector2 position, float width, int fontSize, Color color)
     {
-        var label = Caption(parent, id, string.Empty, position, width, fontSize, color);
-        var reference = label.GameObject.AddComponent<ObjectRef>();
+        var label = ScenePieces.Caption(id, string.Empty, parent, position, fontSize, width, color: color);
+        Register(label.GameObject, id);
+        return label;
+    }
+
+    // Screens find the widget by this id in the object registry.
+    private static void Register(GameObject widget, string id)
+    {
+        var reference = widget.AddComponent<ObjectRef>();
         reference.useCustomId = true;
         reference.customId = id;
-        return label;
     }
 
     // The frame with its fill; BindingHandler shows the frame of the mode in play.
@@ -217,7 +207,7 @@ internal static class PlaySceneParts
         panel.Width = BannerWidth;
         panel.Height = 100f;
         ScenePieces.Picture("Banner picture", "UI/Panels/banner.png", panel.Transform, Vector2.Zero, BannerWidth, 100f);
-        var text = Caption(panel.Transform, "Banner text", string.Empty, Vector2.Zero, BannerWidth - 40f, 46);
+        var text = ScenePieces.Caption("Banner text", string.Empty, panel.Transform, Vector2.Zero, 46, BannerWidth - 40f);
         var banner = panel.GameObject.AddComponent<MessageDisplay>();
         banner.Label = text;
         return banner;
@@ -234,13 +224,19 @@ internal static class PlaySceneParts
         // A press anywhere closes the panel, and none reaches the board below it.
         panel.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
 
+        // The card stands wholly below the HUD bar, which stays in sight, with a margin above and below it.
         const float scale = 1.4f;
-        ScenePieces.Picture("Help backdrop", "UI/Panels/popup.png", panel.Transform, Vector2.Zero, 640f * scale, 480f * scale);
-        Caption(panel.Transform, "Help title", "How to play", new Vector2(0f, 268f), 600f, 38);
-        ScenePieces.Picture("Help picture", "UI/Help/help_panel.png", panel.Transform, new Vector2(0f, -15f), 760f * 0.66f, 544f * 0.66f, 1);
-        Caption(panel.Transform, "Help line 1", "Match two tiles with the same picture.", new Vector2(0f, -235f), 820f, 26, Ink);
-        Caption(panel.Transform, "Help line 2", "The path between them may turn at most twice.", new Vector2(0f, -272f), 820f, 26, Ink);
-        var close = ScenePieces.Picture("Help close", "UI/Buttons/close.png", panel.Transform, new Vector2(400f, 268f), 56f, 58f, 2);
+        const float margin = 12f;
+        var card = new GameObject("Help card", panel.Transform).Transform;
+        card.LocalPosition = new Vector3(0f, -HudHeight / 2f, 0f);
+        var fit = (UiRoot.VisibleHeight - HudHeight - (2f * margin)) / (480f * scale);
+        card.LocalScale = new Vector3(fit, fit, 1f);
+        ScenePieces.Picture("Help backdrop", "UI/Panels/popup.png", card, Vector2.Zero, 640f * scale, 480f * scale);
+        ScenePieces.Caption("Help title", "How to play", card, new Vector2(0f, 268f), 38, 600f);
+        ScenePieces.Picture("Help picture", "UI/Help/help_panel.png", card, new Vector2(0f, -15f), 760f * 0.66f, 544f * 0.66f, 1);
+        ScenePieces.Caption("Help line 1", "Match two tiles with the same picture.", card, new Vector2(0f, -235f), 26, 820f, color: Ink);
+        ScenePieces.Caption("Help line 2", "The path between them may turn at most twice.", card, new Vector2(0f, -272f), 26, 820f, color: Ink);
+        var close = ScenePieces.Picture("Help close", "UI/Buttons/close.png", card, new Vector2(400f, 268f), 56f, 58f, 2);
         close.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(help.Hide);
         panel.GameObject.SetActive(false);
         return help;

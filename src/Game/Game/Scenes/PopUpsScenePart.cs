@@ -72,28 +72,28 @@ public static class PopUpsScenePart
         var shield = new GameObject("Shield", main.Transform).AddComponent<WidgetCollider>();
         shield.Size = new Vector2(4000f, 4000f);
 
-        UiParts.AddPicture(main.Transform, "Background", "UI/Panels/popup.png", Vector2.Zero, 0);
-        UiParts.AddLabel(main.Transform, "Title", title, new Vector2(0f, 193f), 44, Color.White, 500f, 2);
+        ScenePieces.Picture("Background", "UI/Panels/popup.png", main.Transform, Vector2.Zero, 0);
+        ScenePieces.Caption("Title", title, main.Transform, new Vector2(0f, 193f), 44, 500f, 2);
         return activity;
     }
 
     private static void AddValueRow(PopUpActivityBase popUp, string caption, string labelId, float y)
     {
         var main = popUp.MainObject!.Transform;
-        UiParts.AddLabel(main, caption + " Caption", caption, new Vector2(-110f, y), 36, Ink, 220f, 2);
-        var frame = UiParts.AddPicture(main, labelId + " Frame", "UI/Panels/label.png", new Vector2(110f, y), 1);
+        ScenePieces.Caption(caption + " Caption", caption, main, new Vector2(-110f, y), 36, 220f, 2, Ink);
+        var frame = ScenePieces.Picture(labelId + " Frame", "UI/Panels/label.png", main, new Vector2(110f, y), 1);
         // Registered under its object's name, the id the pop-up looks it up by.
-        UiParts.AddLabel(frame.Transform, labelId, "0", Vector2.Zero, 36, Color.White, 220f, 2).GameObject.AddComponent<ObjectRef>();
+        ScenePieces.Caption(labelId, "0", frame.Transform, Vector2.Zero, 36, 220f, 2).GameObject.AddComponent<ObjectRef>();
     }
 
     private static GameObject AddButton(PopUpActivityBase popUp, string caption, string picture, float x, Action onClick)
     {
-        var button = UiParts.AddPicture(popUp.MainObject!.Transform, caption + " Button", picture, new Vector2(x, -140f), 1);
+        var button = ScenePieces.Picture(caption + " Button", picture, popUp.MainObject!.Transform, new Vector2(x, -140f), 1);
         button.Width *= 0.75f;
         button.Height *= 0.75f;
         button.GameObject.Tag = ButtonTag;
         button.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(onClick);
-        UiParts.AddLabel(button.Transform, "Caption", caption, new Vector2(25f, 0f), 34, Color.White, 180f, 2);
+        ScenePieces.Caption("Caption", caption, button.Transform, new Vector2(25f, 0f), 34, 180f, 2);
         return button.GameObject;
     }
 

@@ -46,8 +46,17 @@ public static class ScenePieces
         return picture;
     }
 
-    /// <summary>A one-line caption at <paramref name="position"/>.</summary>
-    public static Label Caption(string name, string text, Transform parent, Vector2 position, int fontSize, float width, int depth = 1)
+    /// <summary>A picture widget at <paramref name="position"/>, one UI unit to each of the picture's pixels.</summary>
+    public static SpriteWidget Picture(string name, string picturePath, Transform parent, Vector2 position, int depth)
+    {
+        var picture = Picture(name, picturePath, parent, position, 0, 0, depth);
+        picture.Width = picture.PixelWidth;
+        picture.Height = picture.PixelHeight;
+        return picture;
+    }
+
+    /// <summary>A one-line caption at <paramref name="position"/>, <paramref name="width"/> wide, white unless <paramref name="color"/> is given.</summary>
+    public static Label Caption(string name, string text, Transform parent, Vector2 position, int fontSize, float width, int depth = 1, Color? color = null)
     {
         var label = new GameObject(name, parent).AddComponent<Label>();
         label.Text = text;
@@ -55,6 +64,7 @@ public static class ScenePieces
         label.Width = width;
         label.Height = fontSize * 1.4f;
         label.Depth = depth;
+        label.Color = color ?? Color.White;
         label.Transform.LocalPosition = new Vector3(position, 0);
         return label;
     }
@@ -65,12 +75,18 @@ public static class ScenePieces
     /// </summary>
     public static WidgetButton WideButton(string name, string picturePath, string caption, Transform parent, Vector2 position, Action onClick)
     {
-        var face = Picture(name, picturePath, parent, position, 300, 87);
+        var (face, _) = WideFace(name, picturePath, caption, parent, position);
         face.GameObject.AddComponent<WidgetCollider>();
         var button = face.GameObject.AddComponent<WidgetButton>();
         button.ClickHandlers.Add(onClick);
-        Caption("Caption", caption, face.Transform, new Vector2(30, 2), 34, 200);
         return button;
+    }
+
+    /// <summary>The face of a <see cref="WideButton"/> that takes no clicks, with its caption.</summary>
+    public static (SpriteWidget Face, Label Caption) WideFace(string name, string picturePath, string caption, Transform parent, Vector2 position)
+    {
+        var face = Picture(name, picturePath, parent, position, 300, 87);
+        return (face, Caption("Caption", caption, face.Transform, new Vector2(30, 2), 34, 200));
     }
 
     /// <summary>A clickable square picture button (112 by 116 pixels, drawn at 84 by 87 UI units).</summary>

@@ -6,15 +6,23 @@ using ZuOld;
 
 /// <summary>
 /// One country lookup: an HTTP GET of every configured lookup address at once, answered by the first reply that
-/// names a country. The lookup runs as a routine on the app object and polls its requests once per frame.
+/// names a country (two letters A to Z). The lookup runs as a routine on the app object and polls its requests once
+/// per frame. A failure is logged when it differs from the last one logged, so a service that keeps failing the same
+/// way says so once.
 /// </summary>
 public sealed class GeoIP
 {
     /// <summary>The largest reply accepted; a country reply is a few dozen bytes.</summary>
     public const long MaxReplyBytes = 4096;
 
+    // The most of a reply quoted in a failure line.
+    private const int QuotedReplyChars = 64;
+
     // The addresses are collected for the whole process: every lookup asks each of them.
     private static readonly List<string> _serviceUrls = [];
+
+    // The failure last logged, for the whole process: lookups follow one another, each a new object.
+    private static string? _lastFailure;
 
     private readonly List<WebRequest> _reqs = [];
     private bool _isDone;
@@ -29,7 +37,7 @@ public sealed class GeoIP
     /// <summary>Seconds of unscaled time after which the lookup gives up.</summary>
     public float Timeout { get; set; } = 10f;
 
-    /// <summary>The two-character code found, or empty.</summary>
+    /// <summary>The two-letter code found, or empty.</summary>
     public string Country => _country;
 
     /// <summary>Whether the lookup has ended, with or without a code.</summary>
@@ -37,7 +45,8 @@ public sealed class GeoIP
 
     /// <summary>
     /// The country code of a lookup reply: the characters whose codes are the last two of its dot-separated numbers
-    /// (0 to 255 each); empty for any other text.
+    /// (0 to 255 each); empty for any other text. The lookup takes the result only when it is a country code
+    /// (<see cref="IsCountryCode"/>).
     /// </summary>
     public static string ReadCounty(string? text)
     {
@@ -56,6 +65,10 @@ public sealed class GeoIP
 
         return new string([(char)first, (char)second]);
     }
+
+    /// <summary>Whether <paramref name="code"/> is a country code: two letters A to Z.</summary>
+    public static bool IsCountryCode(string? code) =>
+        code is { Length: 2 } && char.IsAsciiLetterUpper(code[0]) && char.IsAsciiLetterUpper(code[1]);
 
     /// <summary>Ends any lookup in progress and starts a new one on the app object.</summary>
     public void BeginRequest()
@@ -97,10 +110,31 @@ public sealed class GeoIP
     }
 
     // Forgets the collected addresses, so that each test starts from a fresh process state.
-    internal static void ResetForTests() => _serviceUrls.Clear();
+    internal static void ResetForTests()
+    {
+        _serviceUrls.Clear();
+        _lastFailure = null;
+    }
 
     private static bool TryReadCode(string piece, out int code) =>
         int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out code) && code is >= 0 and <= 255;
+
+    private static string Quoted(string reply)
+    {
+        var text = reply.Trim();
+        return text.Length <= QuotedReplyChars ? $"\"{text}\"" : $"\"{text[..QuotedReplyChars]}...\" ({text.Length} characters)";
+    }
+
+    // One line per change of failure: the first of a run of like failures is told, the rest are not.
+    private static void Failed(string url, string detail)
+    {
+        var line = $"country lookup of {url} failed: {detail}";
+        if (line != _lastFailure)
+        {
+            _lastFailure = line;
+            EngineLog.Info(line);
+        }
+    }
 
     private IEnumerator StartCheck()
     {
@@ -129,6 +163,11 @@ public sealed class GeoIP
 
             if (Time.UnscaledTime - start > Timeout || _reqs.Count == 0)
             {
+                foreach (var request in _reqs)
+                {
+                    Failed(request.Url, $"no reply within {Timeout.ToString(CultureInfo.InvariantCulture)} s");
+                }
+
                 Cancel();
                 yield break;
             }
@@ -150,19 +189,25 @@ public sealed class GeoIP
         var request = _reqs[index];
         if (request.Result != WebRequestResult.Success)
         {
-            EngineLog.Info(request.Result.ToString());
+            Failed(request.Url, $"{request.Result}: {request.Error}");
             CleanupAt(index);
             return;
         }
 
-        var country = ReadCounty(request.Text);
-        if (country.Length != 2)
+        var text = request.Text;
+        var country = ReadCounty(text);
+        if (!IsCountryCode(country))
         {
+            // Codes from the reply go on screen and into the preferences: only letters are taken.
+            Failed(request.Url, country.Length == 0
+                ? $"the reply names no country: {Quoted(text)}"
+                : $"the reply's code \"{country}\" is not two letters A to Z: {Quoted(text)}");
             CleanupAt(index);
             return;
         }
 
         _country = country;
+        _lastFailure = null;
         EngineLog.Info("country: " + country);
         Cancel();
     }

@@ -11,4 +11,12 @@ public class SpriteCollection : Behaviour
 
     /// <summary>The number of tile pictures.</summary>
     public int UnitCount => SpriteList.Count;
+
+    /// <summary>The number of pictures of the sprite set "&lt;theme&gt;/SpriteList" in the resources; 0 when it is missing.</summary>
+    public static int PictureCount(string theme)
+    {
+        ArgumentNullException.ThrowIfNull(theme);
+        var template = Resources.Load<GameObject>(theme + "/SpriteList");
+        return template ? template!.GetComponent<SpriteCollection>()?.UnitCount ?? 0 : 0;
+    }
 }

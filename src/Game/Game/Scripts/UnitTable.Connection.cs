@@ -1,6 +1,6 @@
 using System.Numerics;
 
-/// <summary>The connection rule of the board.</summary>
+/// <summary>The connection rule of the board, run on the board's grid of kinds.</summary>
 public partial class UnitTable
 {
     /// <summary>
@@ -18,39 +18,12 @@ public partial class UnitTable
             return false;
         }
 
-        // Cell centres rather than the tiles' positions: a tile on its way in or out still stands for its cell.
-        var x = u1.TableX;
-        var y = u1.TableY;
-        Path.Clear();
-        Path.Add(TableCoordToLocalPos(x, y));
-        var end = TableCoordToLocalPos(u2.TableX, u2.TableY);
-        if (CanConnectOneLine(x, y, u2))
-        {
-            Path.Add(end);
-            return true;
-        }
-
-        if (CanConnectTwoLine(x, y, u2, out var corner))
-        {
-            Path.Add(corner);
-            Path.Add(end);
-            return true;
-        }
-
-        // Two turns: rays leave the first tile's cell one step at a time in the order down, up, left, right.
-        bool down = true, up = true, left = true, right = true;
-        for (var k = 1; down || up || left || right; k++)
-        {
-            if (TryRay(ref down, x, y + k, y + k > NumRow, u2, end)
-                || TryRay(ref up, x, y - k, y - k < -1, u2, end)
-                || TryRay(ref left, x - k, y, x - k < -1, u2, end)
-                || TryRay(ref right, x + k, y, x + k > NumCol, u2, end))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        // Cells rather than the tiles' positions: a tile on its way in or out still stands for its cell.
+        var grid = Grid();
+        var writes = grid.PathWrites;
+        var joined = grid.CanConnect(u1.TableX, u1.TableY, u2.TableX, u2.TableY);
+        CopyPathIfWritten(grid, writes);
+        return joined;
     }
 
     /// <summary>
@@ -60,35 +33,9 @@ public partial class UnitTable
     public bool CanConnectTwoLine(int tableX, int tableY, GridEntity toUnit, out Vector3 changePoint)
     {
         ArgumentNullException.ThrowIfNull(toUnit);
-        var toX = toUnit.TableX;
-        var toY = toUnit.TableY;
-        if (tableX == -1 || tableX == NumCol)
-        {
-            // In a side margin the run to the corner lies in the margin too.
-            changePoint = TableCoordToLocalPos(tableX, toY);
-            return CanConnectOneLine(tableX, toY, toX, toY);
-        }
-
-        if (tableY == -1 || tableY == NumRow)
-        {
-            changePoint = TableCoordToLocalPos(toX, tableY);
-            return CanConnectOneLine(toX, tableY, toX, toY);
-        }
-
-        if (IsFree(tableX, toY) && CanConnectOneLine(tableX, toY, toX, toY) && CanConnectOneLine(tableX, toY, tableX, tableY))
-        {
-            changePoint = TableCoordToLocalPos(tableX, toY);
-            return true;
-        }
-
-        if (IsFree(toX, tableY) && CanConnectOneLine(toX, tableY, toX, toY) && CanConnectOneLine(toX, tableY, tableX, tableY))
-        {
-            changePoint = TableCoordToLocalPos(toX, tableY);
-            return true;
-        }
-
-        changePoint = default;
-        return false;
+        var joined = Grid().CanConnectTwoLine(tableX, tableY, toUnit.TableX, toUnit.TableY, out var cornerX, out var cornerY);
+        changePoint = cornerX == BoardGrid.NoCell ? default : TableCoordToLocalPos(cornerX, cornerY);
+        return joined;
     }
 
     /// <summary>Whether a straight run from cell (<paramref name="tableX"/>, <paramref name="tableY"/>) to <paramref name="toUnit"/>'s cell is clear.</summary>
@@ -102,63 +49,39 @@ public partial class UnitTable
     /// Whether the two cells share a column or a row with every cell strictly between them empty; neighbouring or
     /// identical cells give true, and either end may be a margin cell.
     /// </summary>
-    public bool CanConnectOneLine(int tableX, int tableY, int toTableX, int toTableY)
+    public bool CanConnectOneLine(int tableX, int tableY, int toTableX, int toTableY) =>
+        Grid().CanConnectOneLine(tableX, tableY, toTableX, toTableY);
+
+    // The grid read afresh from the tiles, so it always agrees with Units and the tiles' kinds.
+    private BoardGrid Grid()
     {
-        if (tableX == toTableX)
+        var rows = Units.GetLength(0);
+        var cols = Units.GetLength(1);
+        var grid = _grid;
+        grid.Resize(rows, cols);
+        for (var y = 0; y < rows; y++)
         {
-            for (var y = Math.Min(tableY, toTableY) + 1; y < Math.Max(tableY, toTableY); y++)
+            for (var x = 0; x < cols; x++)
             {
-                if (!IsFree(tableX, y))
-                {
-                    return false;
-                }
+                grid[x, y] = Units[y, x] is { } unit ? unit.UnitID : BoardGrid.Empty;
             }
-
-            return true;
         }
 
-        if (tableY == toTableY)
-        {
-            for (var x = Math.Min(tableX, toTableX) + 1; x < Math.Max(tableX, toTableX); x++)
-            {
-                if (!IsFree(x, tableY))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-
-        return false;
+        return grid;
     }
 
-    // One step of a ray: it ends for good past the margin or at its first occupied cell; a free cell is tried as the first corner.
-    private bool TryRay(ref bool alive, int x, int y, bool pastMargin, GridEntity target, Vector3 end)
+    // The grid's route as cell centres, when a search since the count of writes given rewrote it.
+    private void CopyPathIfWritten(BoardGrid grid, int writes)
     {
-        if (!alive)
+        if (grid.PathWrites == writes)
         {
-            return false;
+            return;
         }
 
-        if (pastMargin || !IsFree(x, y))
+        Path.Clear();
+        foreach (var (x, y) in grid.Path)
         {
-            alive = false;
-            return false;
+            Path.Add(TableCoordToLocalPos(x, y));
         }
-
-        if (!CanConnectTwoLine(x, y, target, out var corner))
-        {
-            return false;
-        }
-
-        Path.Add(TableCoordToLocalPos(x, y));
-        Path.Add(corner);
-        Path.Add(end);
-        return true;
     }
-
-    // Margin cells and anything else off the grid are always free.
-    private bool IsFree(int x, int y) =>
-        x < 0 || y < 0 || y >= Units.GetLength(0) || x >= Units.GetLength(1) || Units[y, x] is null;
 }

@@ -2,9 +2,7 @@
 public partial class UnitTable
 {
     // Kept between moves, so the end-of-move check allocates nothing once the board has been played on.
-    private readonly List<GridEntity> _gravityTiles = [];
     private readonly List<GridEntity> _gravityMoved = [];
-    private readonly HashSet<GridEntity> _gravityMovedSet = [];
 
     /// <summary>
     /// Moves the tiles by the round's gravity map: passes over the tiles in row-major order, each tile moving
@@ -19,44 +17,26 @@ public partial class UnitTable
             return;
         }
 
-        var tiles = _gravityTiles;
+        var moves = Grid().ApplyGravity(map);
         var moved = _gravityMoved;
-        var movedSet = _gravityMovedSet;
-        tiles.Clear();
         moved.Clear();
-        movedSet.Clear();
-        CollectUnits(tiles);
-        var rows = Units.GetLength(0);
-        var cols = Units.GetLength(1);
-        bool any;
-        do
+        foreach (var move in moves)
         {
-            any = false;
-            foreach (var tile in tiles)
-            {
-                while (true)
-                {
-                    map.GetNext(tile.TableX, tile.TableY, out var nextX, out var nextY);
-                    if (nextX < 0 || nextY < 0 || nextX >= cols || nextY >= rows || Units[nextY, nextX] is not null)
-                    {
-                        // A still cell leads to the tile's own cell, which it holds.
-                        break;
-                    }
-
-                    Units[tile.TableY, tile.TableX] = null;
-                    tile.TableX = nextX;
-                    tile.TableY = nextY;
-                    Units[nextY, nextX] = tile;
-                    if (movedSet.Add(tile))
-                    {
-                        moved.Add(tile);
-                    }
-
-                    any = true;
-                }
-            }
+            moved.Add(Units[move.FromY, move.FromX]!);
         }
-        while (any);
+
+        foreach (var move in moves)
+        {
+            Units[move.FromY, move.FromX] = null;
+        }
+
+        for (var m = 0; m < moves.Length; m++)
+        {
+            var (tile, move) = (moved[m], moves[m]);
+            tile.TableX = move.ToX;
+            tile.TableY = move.ToY;
+            Units[move.ToY, move.ToX] = tile;
+        }
 
         // The grid already holds each tile's final cell, so the slide's end is that cell's centre.
         foreach (var tile in moved)
@@ -65,8 +45,6 @@ public partial class UnitTable
         }
 
         // Hold no tiles between moves: they are destroyed with their container.
-        tiles.Clear();
         moved.Clear();
-        movedSet.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinTiles.Engine;
 using ZF;
 using Random = TwinTiles.Engine.Random;
 
@@ -6,12 +7,13 @@ using Random = TwinTiles.Engine.Random;
 public partial class UnitTable
 {
     /// <summary>A shuffle's round of tries, after which the board is checked for a pair.</summary>
-    public const int ShuffleTriesPerRound = 49;
+    public const int ShuffleTriesPerRound = BoardGrid.ShuffleTriesPerRound;
 
     /// <summary>The rounds a shuffle gives itself to make a pair before it reports failure.</summary>
-    public const int MaxShuffleRounds = 100;
+    public const int MaxShuffleRounds = BoardGrid.MaxShuffleRounds;
 
-    private readonly List<GridEntity> _hintOrder = [];
+    private SpriteRenderer?[] _shuffledPictures = [];
+    private Sprite?[] _shuffledSprites = [];
 
     /// <summary>
     /// A joinable pair, or (none, none): the first tile is drawn at random among those with a partner, the
@@ -19,40 +21,12 @@ public partial class UnitTable
     /// </summary>
     public KeyValuePair<GridEntity?, GridEntity?> GetHint()
     {
-        var order = _hintOrder;
-        order.Clear();
-        CollectUnits(order);
-        for (var n = order.Count; n >= 2; n--)
-        {
-            var k = Random.Range(0, n);
-            (order[n - 1], order[k]) = (order[k], order[n - 1]);
-        }
+        var grid = Grid();
+        var writes = grid.PathWrites;
+        var found = grid.FindHint(EngineBoardRandom.Instance, out var first, out var second);
+        CopyPathIfWritten(grid, writes);
 
-        var rows = Units.GetLength(0);
-        var cols = Units.GetLength(1);
-        try
-        {
-            foreach (var a in order)
-            {
-                var kind = a.UnitID;
-                for (var y = 0; y < rows; y++)
-                {
-                    for (var x = 0; x < cols; x++)
-                    {
-                        if (Units[y, x] is { } b && b != a && b.UnitID == kind && CanConnect(a, b))
-                        {
-                            return new KeyValuePair<GridEntity?, GridEntity?>(a, b);
-                        }
-                    }
-                }
-            }
-
-            return default;
-        }
-        finally
-        {
-            order.Clear();
-        }
+        return found ? new KeyValuePair<GridEntity?, GridEntity?>(Units[first.Y, first.X], Units[second.Y, second.X]) : default;
     }
 
     /// <summary>Stops running hints and makes a joinable pair flash; with no pair nothing flashes.</summary>
@@ -103,57 +77,68 @@ public partial class UnitTable
             startPos[k] = desPos[k] = TableCoordToLocalPos(list[k].TableX, list[k].TableY);
         }
 
-        if (!AnyKindTwice(list))
+        var grid = Grid();
+        var writes = grid.PathWrites;
+        var mixed = grid.Shuffle(EngineBoardRandom.Instance);
+        CopyPathIfWritten(grid, writes);
+
+        TakeShuffledKinds(grid, list, startPos, desPos);
+        if (!mixed)
         {
             LevelStuck?.Invoke();
             return false;
         }
 
-        for (var round = 0; round < MaxShuffleRounds; round++)
-        {
-            for (var t = 0; t < ShuffleTriesPerRound; t++)
-            {
-                var i = Random.Range(0, n);
-                var j = Random.Range(0, n);
-                if (i != j)
-                {
-                    (startPos[i], startPos[j]) = (startPos[j], startPos[i]);
-                    SwapKinds(list[i], list[j]);
-                }
-            }
-
-            if (GetHint().Key is not null)
-            {
-                return true;
-            }
-        }
-
-        LevelStuck?.Invoke();
-        return false;
+        return true;
     }
 
-    private static void SwapKinds(GridEntity a, GridEntity b)
+    // Each tile takes the kind the grid gave its cell, with the picture and the start position of the tile it came from.
+    private void TakeShuffledKinds(BoardGrid grid, List<GridEntity> list, Vector3[] startPos, Vector3[] desPos)
     {
-        (a.UnitID, b.UnitID) = (b.UnitID, a.UnitID);
-        var pictureA = a.GetComponent<TwinTiles.Engine.SpriteRenderer>();
-        var pictureB = b.GetComponent<TwinTiles.Engine.SpriteRenderer>();
-        if (pictureA is not null && pictureB is not null)
+        var from = grid.ShuffledFrom;
+        var n = list.Count;
+        if (_shuffledPictures.Length < n)
         {
-            (pictureA.Sprite, pictureB.Sprite) = (pictureB.Sprite, pictureA.Sprite);
+            _shuffledPictures = new SpriteRenderer?[n];
+            _shuffledSprites = new Sprite?[n];
         }
-    }
 
-    private static bool AnyKindTwice(List<GridEntity> tiles)
-    {
-        var seen = new HashSet<int>();
-        foreach (var tile in tiles)
+        // Only the tiles whose kind moved are looked at: finding a tile's picture is the dearest step here.
+        var (pictures, sprites) = (_shuffledPictures, _shuffledSprites);
+        for (var k = 0; k < n; k++)
         {
-            if (!seen.Add(tile.UnitID))
+            if (from[k] != k)
             {
-                return true;
+                pictures[k] = list[k].GetComponent<SpriteRenderer>();
+                sprites[k] = pictures[k]?.Sprite;
             }
         }
 
-        return false;
+        for (var k = 0; k < n; k++)
+        {
+            if (from[k] == k)
+            {
+                continue;
+            }
+
+            var tile = list[k];
+            tile.UnitID = grid[tile.TableX, tile.TableY];
+            startPos[k] = desPos[from[k]];
+            if (pictures[k] is { } picture)
+            {
+                picture.Sprite = sprites[from[k]];
+            }
+        }
+
+        Array.Clear(pictures);
+        Array.Clear(sprites);
+    }
+
+    // The game's hints and shuffles draw from the engine's generator, as every other draw of the game does.
+    private sealed class EngineBoardRandom : IBoardRandom
+    {
+        public static readonly EngineBoardRandom Instance = new();
+
+        public int Range(int min, int maxExclusive) => Random.Range(min, maxExclusive);
     }
 }

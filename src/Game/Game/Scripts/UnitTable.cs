@@ -18,6 +18,9 @@ public partial class UnitTable
 
     private readonly string theme;
 
+    // The rules run on this plain copy of the tiles' kinds (see Grid()).
+    private readonly BoardGrid _grid = new(0, 0);
+
     private GameStateModel? _gameState;
 
     private LinkedTileSet? _linkedTileSet;
@@ -75,7 +78,10 @@ public partial class UnitTable
         _gameState = gameState;
         NumRow = gameState.NumRow;
         NumCol = gameState.NumCol;
-        CheckRecords(gameState, spriteCollection.UnitCount);
+        if (TileRecordCheck.FirstFault(gameState.TileReferences, NumRow, NumCol, spriteCollection.UnitCount) is { } fault)
+        {
+            throw new InvalidOperationException($"The board cannot be built: {fault}.");
+        }
         _linkedTileSet = new LinkedTileSet(NumRow, NumCol, gameState.LevelRound.Value);
 
         var templatePath = theme + "/UnitSample";
@@ -367,34 +373,5 @@ public partial class UnitTable
 
         cw = MathF.Min(cw, ch);
         return new Vector2(cw, ch);
-    }
-
-    private void CheckRecords(GameStateModel state, int kinds)
-    {
-        var taken = new bool[NumRow, NumCol];
-        foreach (var record in state.TileReferences)
-        {
-            if (record is null)
-            {
-                throw new InvalidOperationException("The model's tile list holds an empty record.");
-            }
-
-            if (record.EntityId < 0 || record.EntityId >= kinds)
-            {
-                throw new InvalidOperationException($"Tile {record} has a kind outside the theme's {kinds} pictures.");
-            }
-
-            if (record.GridX < 0 || record.GridX >= NumCol || record.GridY < 0 || record.GridY >= NumRow)
-            {
-                throw new InvalidOperationException($"Tile {record} lies outside the {NumRow} x {NumCol} board.");
-            }
-
-            if (taken[record.GridY, record.GridX])
-            {
-                throw new InvalidOperationException($"Tile {record} shares its cell with another tile.");
-            }
-
-            taken[record.GridY, record.GridX] = true;
-        }
     }
 }

@@ -52,12 +52,12 @@ public sealed class HouseInterstitialCard : Behaviour
         var card = root.AddComponent<HouseInterstitialCard>();
         card._onClosed = onClosed;
 
-        card._backdrop = UiParts.AddPicture(root.Transform, "Backdrop", "Backgrounds/menu.png", Vector2.Zero, 0);
+        card._backdrop = ScenePieces.Picture("Backdrop", "Backgrounds/menu.png", root.Transform, Vector2.Zero, 0);
         card._shield = card._backdrop.GameObject.AddComponent<WidgetCollider>();
-        card._help = UiParts.AddPicture(root.Transform, "Help", "UI/Help/help_panel.png", new Vector2(0f, -30f), 1);
-        card._caption = UiParts.AddLabel(root.Transform, "Caption", "How to play", Vector2.Zero, 48, Color.White, 760f, 2);
+        card._help = ScenePieces.Picture("Help", "UI/Help/help_panel.png", root.Transform, new Vector2(0f, -30f), 1);
+        card._caption = ScenePieces.Caption("Caption", "How to play", root.Transform, Vector2.Zero, 48, 760f, 2);
 
-        var close = UiParts.AddPicture(root.Transform, "Close", "UI/Buttons/close.png", Vector2.Zero, 3);
+        var close = ScenePieces.Picture("Close", "UI/Buttons/close.png", root.Transform, Vector2.Zero, 3);
         close.GameObject.AddComponent<WidgetButton>().ClickHandlers.Add(card.Close);
         card._closeButton = close.Transform;
 

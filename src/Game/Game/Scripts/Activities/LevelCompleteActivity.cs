@@ -35,9 +35,7 @@ public class LevelCompleteActivity : PopUpActivityBase
         }
 
         lockInput = true;
-        var intent = new GameIntent();
-        intent.LoadNextLevel(GameState.ToData());
-        this.GetSystem<GameSetupSystem>().SetIntent(intent);
+        this.SendCommand(new SetNextRoundIntentCommand(GameState.ToData()));
         StartCoroutine(FadeOut(0.5f, 0.5f, () =>
         {
             lockInput = false;
@@ -57,7 +55,7 @@ public class LevelCompleteActivity : PopUpActivityBase
         var state = GameState;
         _growScoreLabel = FindLabel("GrowScore");
         _startScore = state.Score.Value;
-        _plusScore = (int)MathF.Floor(MathF.Max(0f, state.TimeLeft.Value)) + 100;
+        _plusScore = RoundRules.TimeBonus(state.TimeLeft.Value);
         state.Score.Value += _plusScore;
         SetLabel(_growScoreLabel, _startScore);
         MessageDisplay.ShowOnCurrent("Well Done!", 1f, 1f, 1f);

@@ -4,7 +4,6 @@ using TwinTiles.Architecture;
 using TwinTiles.Engine;
 using TwinTiles.Widgets;
 using ZF;
-using ZF.Math;
 using ZuOld;
 
 /// <summary>
@@ -13,7 +12,7 @@ using ZuOld;
 /// hint, shuffle and pause buttons and the back key, handles every joined pair, ends the round by pushing
 /// "LevelComplete" or "GameOver", and saves the game whenever it is covered or the application goes away.
 /// </summary>
-public class PlayActivity : BaseActivity
+public partial class PlayActivity : BaseActivity
 {
     /// <summary>The name of the round's tile container; the pause pop-up finds it by this name.</summary>
     public const string UnitContainerName = PauseActivity.UnitContainerName;
@@ -21,19 +20,8 @@ public class PlayActivity : BaseActivity
     /// <summary>The name of the object holding a drawn connection path.</summary>
     public const string LineContainerName = "LineContaner";
 
-    /// <summary>Seconds of the shuffle's spin.</summary>
-    public const float ShuffleTime = 0.8f;
-
     /// <summary>The most shuffles a classic win tops the stock up to.</summary>
-    public const int MaxShuffleStock = 9;
-
-    // The scales the path gives its node and segment templates; the templates are sized against them.
-    internal const float NodeScale = 0.033f;
-    internal const float LineThickness = 0.025f;
-
-    // The drawn path may reach this share of a cell's width outside the board, into the margin.
-    private const float PathMargin = 0.11f;
-    private const float UprightTolerance = 0.1f;
+    public const int MaxShuffleStock = RoundRules.MaxClassicShuffleStock;
 
     /// <summary>The game-state model, taken when the activity wakes.</summary>
     protected GameStateModel? _gameState;
@@ -50,22 +38,15 @@ public class PlayActivity : BaseActivity
     /// <summary>Kept for the scene data; nothing reads it.</summary>
     protected int _currentBgIndex;
 
-    /// <summary>The round is running: gates the countdown and the hint and shuffle buttons.</summary>
-    protected bool _playing;
-
     /// <summary>The activity is covered or its round is over.</summary>
     protected bool _pause;
 
     [NonSerialized]
     private IUnregisterHandle? _endedHandle;
 
-    // A shuffle is turning the tiles.
+    // The round: its phase, the moments between phases, and what a save holds in each.
     [NonSerialized]
-    private bool _shuffling;
-
-    // A joined pair's path is drawn and its end (removal, gravity, the end-of-move check) still waits.
-    [NonSerialized]
-    private bool _pairPending;
+    private readonly PlayRound _round = new();
 
     /// <summary>Scene setting: the round-start fragment of this activity.</summary>
     public LevelAppearFragment? LevelAppearFragment { get; set; }
@@ -82,6 +63,12 @@ public class PlayActivity : BaseActivity
     /// <summary>Whether the round is running (read by tests and tools; the activity sets it).</summary>
     public bool Playing => _playing;
 
+    /// <summary>The round is running: gates the countdown and the hint and shuffle buttons. A view of the round's phase.</summary>
+    protected bool _playing => _round.ClockRuns;
+
+    /// <summary>The round's state.</summary>
+    internal PlayRound Round => _round;
+
     /// <summary>Whether the activity is covered or its round is over; setting it also blocks or opens the board's touches.</summary>
     public bool ActivityPaused
     {
@@ -91,18 +78,12 @@ public class PlayActivity : BaseActivity
             _pause = value;
             if (UnitTable is { } table)
             {
-                // A resume must not open the board while a joined pair's end still waits: its gravity would move
-                // tiles under whatever the player starts in between.
-                table.IgnoreTouch = value || _pairPending;
+                // A resume must not open the board while a joined pair's end still waits (its gravity would move
+                // tiles under whatever the player starts in between) or a shuffle still spins the tiles.
+                table.IgnoreTouch = value || _round.Phase is RoundPhase.PairEnding or RoundPhase.Shuffling;
             }
         }
     }
-
-    /// <summary>
-    /// True while a saved game taken after its round was won goes on to the win: its stocks hold the win's
-    /// top-up already, so the win gives none again.
-    /// </summary>
-    protected bool ResumingWonRound { get; private set; }
 
     /// <summary>The game-state model, taken at wake.</summary>
     protected GameStateModel GameState => _gameState ?? throw new InvalidOperationException("The play screen has not woken.");
@@ -113,17 +94,13 @@ public class PlayActivity : BaseActivity
     /// <summary>The board, once a round is set up.</summary>
     protected UnitTable Board => UnitTable ?? throw new InvalidOperationException("The play screen has no board yet.");
 
-    /// <summary>The round is won: the shuffle stock grows by one up to <see cref="MaxShuffleStock"/>, the background changes and "LevelComplete" is pushed.</summary>
+    /// <summary>
+    /// The round is won: the shuffle stock grows by one up to <see cref="MaxShuffleStock"/> (once: a round continued
+    /// after its win has it already), the background changes and "LevelComplete" is pushed.
+    /// </summary>
     public virtual void TriggerWin()
     {
-        var state = GameState;
-        if (!ResumingWonRound && state.ShuffleLeft.Value < MaxShuffleStock)
-        {
-            state.ShuffleLeft.Value += 1;
-        }
-
-        _playing = false;
-        state.Won = true;
+        _round.Win(GameState);
         SwapBG();
         G.App?.PushActivity("LevelComplete");
     }
@@ -136,6 +113,7 @@ public class PlayActivity : BaseActivity
         var delay = global::Settings.presentation.delayOnConnect;
         table.RemoveAndShrinkUnit(u1, delay);
         table.RemoveAndShrinkUnit(u2, delay);
+        _round.BeginPair();
         StartCoroutine(DrawConnectedLines(table.Path, ConnectedCallBack));
     }
 
@@ -147,26 +125,24 @@ public class PlayActivity : BaseActivity
         LoadSpriteCollection(session.CurrentTheme);
         this.SendCommand<BuildFromIntentCommand>();
         Board.Create(GameState, SpriteCollection!, UnitContainer!);
-        _playing = false;
-        if (GameState.Won)
+        if (GameState.LevelRound.Value < 1)
         {
-            ResumingWonRound = true;
-            try
-            {
-                TriggerWin();
-            }
-            finally
-            {
-                ResumingWonRound = false;
-            }
-
+            // No game came: the saved game was not there to continue, and the menu is on its way.
             return;
         }
 
+        if (GameState.Won)
+        {
+            _round.ContinueWon();
+            TriggerWin();
+            return;
+        }
+
+        _round.Appear();
         if (LevelAppearFragment is not { } appear || !appear)
         {
             // Without the fragment in the scene data the round starts at once.
-            _playing = true;
+            HandleAppearDone();
             return;
         }
 
@@ -180,8 +156,7 @@ public class PlayActivity : BaseActivity
         UnitTable?.Clear();
 
         // A shuffle or a pair of the old board leaves nothing to wait for on the new one.
-        _shuffling = false;
-        _pairPending = false;
+        _round.Reset();
         var table = new UnitTable(Session.CurrentTheme);
         table.ConnectUnit += HandleUnitConnected;
         table.LevelClear += HandleLevelClear;
@@ -219,66 +194,12 @@ public class PlayActivity : BaseActivity
         Session.CurrentThemeSize = collection.UnitCount;
     }
 
-    /// <summary>
-    /// Draws the pair's path (kept inside the board and its margin) for the connection delay, with touches blocked,
-    /// then removes it and runs <paramref name="callback"/>.
-    /// </summary>
-    public IEnumerator DrawConnectedLines(List<Vector3> path, Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(callback);
-        var table = Board;
-        ClampPath(path, table.UnitSize, table.NumCol, table.NumRow);
-        table.IgnoreTouch = true;
-        _pairPending = true;
-
-        var lines = new GameObject(LineContainerName, UnitContainer!.Transform);
-        lines.Transform.LocalScale = Vector3.One;
-        lines.Transform.LocalPosition = Vector3.Zero;
-        var node = Resources.Load<GameObject>(TileResources.ConnectNodePath);
-        var line = Resources.Load<GameObject>(TileResources.ConnectLinePath);
-        for (var i = 0; i < path.Count; i++)
-        {
-            if (node)
-            {
-                var dot = Instantiate(node!, lines.Transform);
-                dot.Transform.LocalPosition = path[i];
-                dot.Transform.LocalScale = new Vector3(NodeScale);
-            }
-
-            if (i + 1 < path.Count && line)
-            {
-                var (a, b) = (path[i], path[i + 1]);
-                var segment = Instantiate(line!, lines.Transform);
-                segment.Transform.LocalPosition = (a + b) / 2f;
-                segment.Transform.LocalScale = new Vector3(Vector3.Distance(a, b), LineThickness, 1f);
-                if (IsUpright(a, b))
-                {
-                    segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-                }
-            }
-        }
-
-        yield return new WaitForSeconds(global::Settings.presentation.delayOnConnect);
-        Destroy(lines);
-
-        // The round ends (or shuffles) on the uncovered screen, never under the pause pop-up.
-        yield return WaitWhileCovered();
-        _pairPending = false;
-
-        // A board replaced meanwhile (a new round) has nothing left to complete.
-        if (UnitTable == table)
-        {
-            callback();
-        }
-    }
-
     /// <summary>The end of a pair: the board looks for the win, gravity, a pair or the stuck state; with no move but shuffles left the no-move banner shows and a shuffle follows.</summary>
     public void ConnectedCallBack()
     {
         var table = Board;
         var state = GameState;
-        if (state.Lost || state.Won)
+        if (state.Lost || state.Won || !_round.EndMove())
         {
             // The time ran out while the pair's path was shown: the round has ended already.
             return;
@@ -298,14 +219,11 @@ public class PlayActivity : BaseActivity
         }
     }
 
-    /// <summary>A shuffle after <paramref name="delay"/> seconds: the kinds are mixed and the tiles spin to their new places, with the round held meanwhile.</summary>
-    public IEnumerator DoShuffle(float delay) => DoShuffle(delay, automatic: false);
-
     /// <summary>The round is lost: everything stops and "GameOver" is pushed.</summary>
     public void TriggerLose()
     {
         ActivityPaused = true;
-        _playing = false;
+        _round.Lose();
         GameState.Lost = true;
         G.App?.PushActivity("GameOver");
     }
@@ -319,24 +237,28 @@ public class PlayActivity : BaseActivity
         }
     }
 
-    /// <summary>Saves the game, unless it is lost: a game over leaves no saved game behind.</summary>
+    /// <summary>
+    /// Saves the game, unless it is lost: a game over leaves no saved game behind. What is saved is what the round
+    /// holds at this moment of its phase (<see cref="PlayRound.SaveData"/>); a round bound to run out of time before
+    /// its pair ends is a loss, and its last save goes as a game over's would.
+    /// </summary>
     public void SaveGame()
     {
-        if (GameState.Lost)
+        // Without a round on the screen (a continue that found nothing is on its way to the menu) there is nothing to keep.
+        if (GameState.Lost || _round.Phase == RoundPhase.None)
         {
             return;
         }
 
-        // During the round-start animation the time left is counting up on screen; the round's real time is saved.
-        var timeLeft = GameState.TimeLeft;
-        var shown = timeLeft.Value;
-        if (LevelAppearFragment is { } appear && appear && appear.TargetTimeLeft is { } target)
+        var appearTime = LevelAppearFragment is { } appear && appear ? appear.TargetTimeLeft : null;
+        var data = _round.SaveData(GameState, appearTime, Time.DeltaTime, global::Settings.presentation.delayOnConnect);
+        if (data is null)
         {
-            timeLeft.Value = target;
+            this.SendCommand<DeleteSavedCommand>();
+            return;
         }
 
-        this.SendCommand<SaveGameCommand>();
-        timeLeft.Value = shown;
+        this.SendCommand(new SaveGameCommand(data));
     }
 
     /// <summary>The board was cleared: the round is won.</summary>
@@ -372,8 +294,7 @@ public class PlayActivity : BaseActivity
 
         if (Board.TryShowHint())
         {
-            state.HintLeft.Value -= 1;
-            state.HintUsed.Value += 1;
+            RoundRules.ChargeHint(state);
         }
     }
 
@@ -465,12 +386,27 @@ public class PlayActivity : BaseActivity
         G.App?.PushActivity("PauseActivity");
     }
 
-    /// <summary>The countdown, while the round runs and the activity is not covered.</summary>
+    /// <summary>
+    /// The countdown, while the round runs, and the round's timers, while the activity is not covered: a pause holds
+    /// the round as it is, the end of a pair and the wait for a shuffle with the clock.
+    /// </summary>
     protected override void Update()
     {
-        if (!_pause && _playing)
+        if (_pause)
         {
-            _gameplay?.Tick(Time.DeltaTime);
+            return;
+        }
+
+        var step = Time.DeltaTime;
+        if (_round.ClockRuns)
+        {
+            _gameplay?.Tick(step);
+        }
+
+        if (_round.Advance(step, global::Settings.presentation.delayOnConnect))
+        {
+            // It waits, like any shuffle, until no pop-up covers the screen.
+            StartCoroutine(DoShuffle(0f, automatic: true));
         }
     }
 
@@ -495,140 +431,43 @@ public class PlayActivity : BaseActivity
     /// <inheritdoc/>
     protected override void OnApplicationQuit() => SaveGame();
 
-    /// <summary>
-    /// Brings every point of <paramref name="path"/> outside the board and its margin onto the rectangle's edge,
-    /// changing at most one coordinate per point (x below, x above, y below, y above, in this order).
-    /// </summary>
-    public static void ClampPath(List<Vector3> path, Vector2 unitSize, int numCol, int numRow)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        var margin = PathMargin * unitSize.X;
-        var halfWidth = (unitSize.X * numCol / 2f) + margin;
-        var halfHeight = (unitSize.Y * numRow / 2f) + margin;
-        for (var i = 0; i < path.Count; i++)
-        {
-            var p = path[i];
-            if (p.X < -halfWidth)
-            {
-                p.X = -halfWidth;
-            }
-            else if (p.X > halfWidth)
-            {
-                p.X = halfWidth;
-            }
-            else if (p.Y < -halfHeight)
-            {
-                p.Y = -halfHeight;
-            }
-            else if (p.Y > halfHeight)
-            {
-                p.Y = halfHeight;
-            }
-
-            path[i] = p;
-        }
-    }
-
-    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> is drawn upright.</summary>
-    public static bool IsUpright(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < UprightTolerance;
-
     /// <summary>The hint and shuffle buttons work only while the round runs, uncovered, with the board open.</summary>
     protected bool CanUseButtons() => !_pause && _playing && UnitTable is { IgnoreTouch: false };
 
-    private IEnumerator DoShuffle(float delay, bool automatic)
-    {
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
-
-        // One shuffle turns the tiles at a time: a pressed one still running keeps the automatic one waiting.
-        while (_shuffling || IsCovered)
-        {
-            yield return null;
-        }
-
-        var table = UnitTable;
-        var state = GameState;
-
-        // The round may have ended or been replaced during the wait; a shuffle pressed meanwhile may have taken the
-        // last one, and it has left a pair already.
-        if (table is null || state.Won || state.Lost || (automatic && state.ShuffleLeft.Value <= 0))
-        {
-            yield break;
-        }
-
-        _playing = false;
-        table.IgnoreTouch = true;
-        if (!table.TryShuffle(out var tiles, out var start, out var destination))
-        {
-            // The board has raised its stuck event: the game is lost.
-            yield break;
-        }
-
-        _shuffling = true;
-
-        state.ShuffleLeft.Value -= 1;
-        state.ShuffleUsed.Value += 1;
-
-        var elapsed = 0f;
-        do
-        {
-            elapsed += Time.DeltaTime;
-            var t = elapsed / ShuffleTime;
-            var angle = Easing.BackEaseOutIn(t, 0f, 360f, 1f);
-            var f = Math.Clamp(t, 0f, 1f);
-            var k = MathF.Abs(0.5f - t) + 0.5f;
-            for (var i = 0; i < tiles.Count; i++)
-            {
-                if (tiles[i])
-                {
-                    tiles[i].Transform.LocalPosition = (start[i] + ((destination[i] - start[i]) * f)) * k;
-                    tiles[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
-                }
-            }
-
-            yield return null;
-        }
-        while (elapsed < ShuffleTime);
-
-        for (var i = 0; i < tiles.Count; i++)
-        {
-            if (tiles[i])
-            {
-                tiles[i].Transform.LocalPosition = destination[i];
-                tiles[i].Transform.LocalEulerAngles = Vector3.Zero;
-            }
-        }
-
-        _shuffling = false;
-        if (UnitTable == table && !state.Lost)
-        {
-            _playing = true;
-            table.IgnoreTouch = _pause;
-        }
-
-        yield return null;
-    }
-
+    // The round starts: a board continued from a save may still hold the end of a move that the save cut short
+    // (the tiles' slide, the win of an empty board, no move left), which is settled as it would have been in play.
     private void HandleAppearDone()
     {
-        _playing = true;
-
-        // A board continued from a save taken between a pair that left no move and its shuffle has no move either.
-        if (GameState.TileCount.Value > 0 && Board.GetHint().Key is null)
+        var state = GameState;
+        if (_round.Ended || state.Won || state.Lost)
         {
-            ShuffleForNoMove(GameState.CurrentGameMode == GameMode.Relax);
+            // Pairs can be joined while the tiles fall: the round may have been won (or lost) already.
+            return;
         }
-    }
 
-    // The no-move banner, then the automatic shuffle once the last move's tiles have settled.
-    private void ShuffleForNoMove(bool relax)
-    {
-        MessageDisplay.ShowOnCurrent(Translate.MoMove, 0.3f, 0.8f, 0.5f);
-        var presentation = global::Settings.presentation;
-        var wait = relax ? presentation.magnetTransitionTime : presentation.gravityTime;
-        StartCoroutine(DoShuffle(wait + 0.5f, automatic: true));
+        _round.Play();
+        var table = Board;
+        if (state.CurrentGameMode != GameMode.Relax)
+        {
+            // A board at rest does not move: only a slide that a save cut short runs here.
+            table.ApplyGravity();
+        }
+
+        if (state.TileCount.Value <= 0)
+        {
+            HandleLevelClear();
+        }
+        else if (table.GetHint().Key is null)
+        {
+            if (state.ShuffleLeft.Value > 0)
+            {
+                ShuffleForNoMove(state.CurrentGameMode == GameMode.Relax);
+            }
+            else
+            {
+                HandleLevelStuck();
+            }
+        }
     }
 
     // A pop-up covers the screen, and the game is not over.

@@ -30,7 +30,7 @@ public class PlayFrenzyActivity : PlayActivity
     /// <summary>How long the points of a pair fly.</summary>
     public const float GainScoreTime = 0.85f;
 
-    /// <summary>Where the points of a pair fly to, as a viewport point of the UI camera.</summary>
+    /// <summary>Where the points of a pair fly to, as a viewport point of the UI camera, when the HUD has no score label.</summary>
     public static readonly Vector2 GainScoreTarget = new(0.9f, 0.92f);
 
     // The flying copies are drawn over every part of the tiles and under the explosion.
@@ -148,27 +148,11 @@ public class PlayFrenzyActivity : PlayActivity
     public override void TriggerWin()
     {
         var state = GameState;
-        if (!ResumingWonRound)
-        {
-            if (state.ShuffleLeft.Value <= 1)
-            {
-                state.ShuffleLeft.Value += 1;
-            }
-
-            if (state.HintLeft.Value <= 1)
-            {
-                state.HintLeft.Value += 1;
-            }
-        }
-
-        _playing = false;
-        state.Won = true;
+        Round.Win(state);
 
         var data = state.ToData();
         data.TemplateId = NextTemplateId(state.LevelRound.Value, state.TemplateId, LevelData.RelaxLevels.Length);
-        var intent = new GameIntent();
-        intent.LoadNextLevel(data);
-        _gameSetup!.SetIntent(intent);
+        this.SendCommand(new SetNextRoundIntentCommand(data));
 
         Invoke(nameof(SetupNextPattern), NextPatternDelay);
         Invoke(nameof(SwapBG), NextPatternDelay);
@@ -239,7 +223,7 @@ public class PlayFrenzyActivity : PlayActivity
         yield return null;
     }
 
-    /// <summary>The points of the last pair fly from <paramref name="position"/> (a world point) to the top right of the screen.</summary>
+    /// <summary>The points of the last pair fly from <paramref name="position"/> (a world point) to the HUD's score.</summary>
     protected IEnumerator GainScoreTween(Vector3 position)
     {
         if (!GainScore || UICamera is not { } uiCamera || Camera.Main is not { } world)
@@ -258,11 +242,15 @@ public class PlayFrenzyActivity : PlayActivity
         // The label lives under the UI, so the world point is carried over through the screen.
         var near = uiCamera.NearClipPlane;
         var start = uiCamera.ScreenToWorldPoint(world.WorldToScreenPoint(position) with { Z = near });
-        var target = uiCamera.ViewportToWorldPoint(new Vector3(GainScoreTarget, near));
+        var corner = uiCamera.ViewportToWorldPoint(new Vector3(GainScoreTarget, near));
+        var score = Zu.ObjectRegistry?.Get<Label>(BindingHandler.CurrentScoreId);
         var elapsed = 0f;
         while (elapsed < GainScoreTime)
         {
             elapsed += Time.DeltaTime;
+
+            // The points land on the score they are added to, wherever the HUD's layout has put it this frame.
+            var target = score ? score!.Transform.Position with { Z = corner.Z } : corner;
             clone.Transform.Position = Vector3.Lerp(start, target, Math.Clamp(elapsed / GainScoreTime, 0f, 1f));
             yield return null;
         }

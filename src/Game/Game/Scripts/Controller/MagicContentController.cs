@@ -6,11 +6,18 @@ using ZuOld;
 
 /// <summary>
 /// The region check of the loading scene: while no country lookup has ever succeeded (or at every start with
-/// <see cref="DisableCache"/>), it holds the loading barrier, looks the country up until a lookup succeeds, records
-/// it, unlocks the real content for an allowed country, and fills its bar before letting the next scene in.
+/// <see cref="DisableCache"/>), it holds the loading barrier, looks the country up until a lookup succeeds (pausing
+/// between failed lookups), records it, unlocks the real content for an allowed country, and fills its bar before
+/// letting the next scene in.
 /// </summary>
 public class MagicContentController : BaseController
 {
+    /// <summary>The pause after the first failed lookup, in seconds of unscaled time; it doubles after each further failure.</summary>
+    public const float FirstRetryPause = 0.25f;
+
+    /// <summary>The longest pause between failed lookups, in seconds of unscaled time.</summary>
+    public const float LongestRetryPause = 1f;
+
     private StartSceneActivity? _activity;
     private IUnregisterHandle? _loadingProgressToken;
     private bool _error;
@@ -83,11 +90,20 @@ public class MagicContentController : BaseController
         }
 
         _error = false;
-        do
+        var pause = FirstRetryPause;
+        while (true)
         {
             yield return GetCountryName();
+            if (_country.Length > 0)
+            {
+                break;
+            }
+
+            // A service that keeps failing is asked less and less often, yet soon enough after it recovers that the
+            // loading screen moves on within a second.
+            yield return new WaitForSecondsRealtime(pause);
+            pause = Math.Min(pause * 2f, LongestRetryPause);
         }
-        while (_country.Length == 0);
 
         this.GetSystem<FakeContentSystem>().SaveRegionCheckResult(_country);
         if (AllowCountries.Contains(_country))

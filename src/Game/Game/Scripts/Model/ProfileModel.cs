@@ -1,4 +1,5 @@
 using TwinTiles.Architecture;
+using TwinTiles.Engine;
 using ZF;
 using ZF.KeyValueStore;
 
@@ -81,6 +82,13 @@ public sealed class ProfileModel : AppModel
     protected override void OnInit()
     {
         storage = Zu.PlayerPrefs;
+
+        // Two games on one data folder each save their best; the file keeps the higher one.
+        if (EngineHost.Current is { } host)
+        {
+            host.Preferences.KeepHighest(HighestScoreClassicKey);
+            host.Preferences.KeepHighest(HighestScoreFrenzyKey);
+        }
 
         // The value is loaded before the listener is added, so loading writes nothing back.
         HighestScoreClassic.Value = Store.GetInt(HighestScoreClassicKey, 0);

@@ -38,7 +38,7 @@ public sealed class SaveSystem : AppSystem
     private static IPlayerPrefs Store =>
         Zu.PlayerPrefs ?? throw new InvalidOperationException("The saved game needs the framework's preferences, which are not up.");
 
-    /// <summary>The largest number of rows or columns a saved board may have.</summary>
+    /// <summary>The largest number of rows or columns a saved classic board may have.</summary>
     public const int MaxBoardSide = 32;
 
     /// <summary>The start of the name of a file that keeps a saved game which could not be used.</summary>
@@ -48,9 +48,12 @@ public sealed class SaveSystem : AppSystem
     /// Writes a snapshot of the game in play, then the selected mode, then the flag, and flushes the preferences so
     /// the game survives a crash of the process.
     /// </summary>
-    public void Save()
+    public void Save() => Save(this.GetModel<GameStateModel>().ToData());
+
+    /// <summary><see cref="Save()"/> of the snapshot <paramref name="data"/> instead of the model as it is now.</summary>
+    public void Save(GameStateData data)
     {
-        var data = this.GetModel<GameStateModel>().ToData();
+        ArgumentNullException.ThrowIfNull(data);
         Store.SetString(SavedDataKey, PlainJson.ToJson(data));
         SavedGameMode = this.GetModel<SessionStateModel>().SelectedGameMode;
         SavedGameAvailable = true;
@@ -65,8 +68,10 @@ public sealed class SaveSystem : AppSystem
     }
 
     /// <summary>
-    /// Fills the game-state model from the saved game and removes it. Without a saved text, or with one that cannot
-    /// be used (kept in a file beside the preferences), the saved game is cleared and the menu scene is loaded.
+    /// Fills the game-state model from the saved game, which stays saved while it is played: until a newer save
+    /// replaces it or a game over deletes it, a crash or a kill loses nothing. Without a saved text, or with one the
+    /// play screen of the selected mode cannot continue (kept in a file beside the preferences), the saved game is
+    /// cleared and the menu scene is loaded.
     /// </summary>
     public void LoadSaved()
     {
@@ -78,7 +83,8 @@ public sealed class SaveSystem : AppSystem
             return;
         }
 
-        if (!TryRead(text, out var data, out var reason))
+        var session = this.GetModel<SessionStateModel>();
+        if (!TryRead(text, session.SelectedGameMode, session.CurrentTheme, out var data, out var reason))
         {
             SetAsideUnusable(text, reason);
             SceneManager.LoadScene(Settings.project.menuSceneName);
@@ -86,12 +92,12 @@ public sealed class SaveSystem : AppSystem
         }
 
         this.GetModel<GameStateModel>().LoadFrom(data);
-        DeleteSaved();
     }
 
     /// <summary>
-    /// Whether a saved game exists, its mode and its round (1 when there is none). A saved game that cannot be used
-    /// counts as none: it is kept in a file beside the preferences and cleared, so the menu offers no dead Resume.
+    /// Whether a saved game exists, its mode and its round (1 when there is none). A saved game that the play screen
+    /// of its mode cannot continue counts as none: it is kept in a file beside the preferences and cleared, so the
+    /// menu offers no dead Resume.
     /// </summary>
     public SavedGameInfo GetSavedInfo()
     {
@@ -107,7 +113,7 @@ public sealed class SaveSystem : AppSystem
                 DeleteSaved();
                 available = false;
             }
-            else if (!TryRead(text, out var data, out var reason))
+            else if (!TryRead(text, mode, UpdateThemeCommand.ThemeFor(mode, RealContentUnlocked), out var data, out var reason))
             {
                 SetAsideUnusable(text, reason);
                 available = false;
@@ -122,10 +128,10 @@ public sealed class SaveSystem : AppSystem
     }
 
     /// <summary>
-    /// Reads a saved game and checks that its board can be played: a known mode, a size in range, every tile of a
-    /// kind on a cell of its own inside the board, and a tile count that matches the tiles.
+    /// Reads a saved game and checks that the play screen of <paramref name="mode"/>, showing the tiles of
+    /// <paramref name="theme"/>, can continue it; otherwise <paramref name="reason"/> says why not, as a clause.
     /// </summary>
-    internal static bool TryRead(string text, out GameStateData data, out string reason)
+    internal bool TryRead(string text, GameMode mode, string theme, out GameStateData data, out string reason)
     {
         data = null!;
         GameStateData read;
@@ -139,7 +145,7 @@ public sealed class SaveSystem : AppSystem
             return false;
         }
 
-        reason = CheckBoard(read) ?? string.Empty;
+        reason = WhyNotPlayable(read, mode, theme) ?? string.Empty;
         if (reason.Length > 0)
         {
             return false;
@@ -149,17 +155,31 @@ public sealed class SaveSystem : AppSystem
         return true;
     }
 
-    private static string? CheckBoard(GameStateData data)
+    private bool RealContentUnlocked => this.GetModel<ProfileModel>().RealContentUnlocked;
+
+    /// <summary>What keeps <paramref name="data"/> from being continued on the play screen of <paramref name="mode"/>; null when nothing does.</summary>
+    private string? WhyNotPlayable(GameStateData data, GameMode mode, string theme)
     {
-        if (!Enum.IsDefined(data.CurrentGameMode))
+        var scene = MenuFragmentBase.PlaySceneName(mode, RealContentUnlocked);
+        if (scene.Length == 0)
         {
-            return Invariant($"its mode {(int)data.CurrentGameMode} is not a mode of the game");
+            return Invariant($"its mode {(int)mode} has no play scene");
         }
 
-        // A board without rows or columns can hold no tile, which the cell check below enforces.
-        if (data.NumRow is < 0 or > MaxBoardSide || data.NumCol is < 0 or > MaxBoardSide)
+        if (EngineHost.Current?.HasScene(scene) != true)
         {
-            return Invariant($"its board of {data.NumRow} x {data.NumCol} cells is out of range (0 to {MaxBoardSide} each way)");
+            return Invariant($"its mode {(int)mode} has no play scene (no scene \"{scene}\")");
+        }
+
+        if (data.CurrentGameMode != mode)
+        {
+            return Invariant($"it holds a game of mode {(int)data.CurrentGameMode} but was saved in mode {(int)mode}");
+        }
+
+        var (maxRows, maxColumns) = mode == GameMode.Relax ? RelaxBoardSize : (MaxBoardSide, MaxBoardSide);
+        if (data.NumRow < 1 || data.NumRow > maxRows || data.NumCol < 1 || data.NumCol > maxColumns)
+        {
+            return Invariant($"its board of {data.NumRow} x {data.NumCol} cells is out of range (1 to {maxRows} rows and 1 to {maxColumns} columns in mode {(int)mode})");
         }
 
         if (data.TileReferences is null)
@@ -167,33 +187,51 @@ public sealed class SaveSystem : AppSystem
             return "it has no tile list";
         }
 
-        var taken = new HashSet<(int, int)>();
-        foreach (var tile in data.TileReferences)
+        if (TileRecordCheck.FirstFault(data.TileReferences, data.NumRow, data.NumCol, SpriteCollection.PictureCount(theme)) is { } fault)
         {
-            if (tile is null)
-            {
-                return "its tile list has an empty entry";
-            }
-
-            if (tile.EntityId < 0)
-            {
-                return Invariant($"a tile has the negative kind {tile.EntityId}");
-            }
-
-            if (tile.GridX < 0 || tile.GridX >= data.NumCol || tile.GridY < 0 || tile.GridY >= data.NumRow)
-            {
-                return Invariant($"a tile at ({tile.GridX}, {tile.GridY}) lies outside the board");
-            }
-
-            if (!taken.Add((tile.GridX, tile.GridY)))
-            {
-                return Invariant($"two tiles stand on the cell ({tile.GridX}, {tile.GridY})");
-            }
+            return fault;
         }
 
-        return data.TileCount != data.TileReferences.Count
-            ? Invariant($"its tile count {data.TileCount} does not match its {data.TileReferences.Count} tiles")
+        if (data.TileCount != data.TileReferences.Count)
+        {
+            return Invariant($"its tile count {data.TileCount} does not match its {data.TileReferences.Count} tiles");
+        }
+
+        if (data.LevelRound < 1)
+        {
+            return Invariant($"its round {data.LevelRound} is not a round of play (1 or more)");
+        }
+
+        if (data.Lost)
+        {
+            return "it is a lost game";
+        }
+
+        // The reader refuses floats that are not finite. A round's clock runs from its limit down to 0; a limit of 0
+        // or less (very late rounds) never runs.
+        if (data.TimeLeft > Math.Max(0f, data.TimeLimit) || data.TimeLeft < Math.Min(0f, data.TimeLimit))
+        {
+            return Invariant($"its time left of {data.TimeLeft} s lies outside its round's time of {data.TimeLimit} s");
+        }
+
+        if (data.ComboElapsed < 0f)
+        {
+            return Invariant($"its time since the last pair, {data.ComboElapsed} s, is negative");
+        }
+
+        return data.HintLeft < 0 || data.HintUsed < 0 || data.ShuffleLeft < 0 || data.ShuffleUsed < 0
+            ? Invariant($"its stocks are not all 0 or more (hints {data.HintLeft} left, {data.HintUsed} used; shuffles {data.ShuffleLeft} left, {data.ShuffleUsed} used)")
             : null;
+    }
+
+    /// <summary>The extent of the relax patterns: every relax board fits in it.</summary>
+    private static (int Rows, int Columns) RelaxBoardSize
+    {
+        get
+        {
+            var pattern = LevelData.RelaxLevels[0];
+            return (1 + pattern.Count(static c => c == '|'), pattern.IndexOf('|', StringComparison.Ordinal));
+        }
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TwinTiles.Engine;
 using TwinTiles.Engine.Storage;
 
 namespace ZF.KeyValueStore;
@@ -46,11 +47,13 @@ public class ZuPlayerPref : IPlayerPrefs
     /// <summary>Reads a long stored as invariant text; text that does not parse reads as missing.</summary>
     public bool TryGetLong(string key, out long value) => TryParseText(key, NumberStyles.Integer, out value);
 
-    /// <summary>Reads a float.</summary>
-    public bool TryGetFloat(string key, out float value) => TryRead(key, p => p.GetFloat(key, 0f), out value);
+    /// <summary>Reads a float; a NaN or infinite one (a file edited by hand) reads as missing, with a warning.</summary>
+    public bool TryGetFloat(string key, out float value) =>
+        TryRead(key, p => p.GetFloat(key, 0f), out value) && IsNumber(key, value, ref value);
 
-    /// <summary>Reads a double stored as invariant text; text that does not parse reads as missing.</summary>
-    public bool TryGetDouble(string key, out double value) => TryParseText(key, NumberStyles.Float, out value);
+    /// <summary>Reads a double stored as invariant text; text that does not parse, or is NaN or infinite, reads as missing.</summary>
+    public bool TryGetDouble(string key, out double value) =>
+        TryParseText(key, NumberStyles.Float, out value) && IsNumber(key, value, ref value);
 
     /// <summary>Reads a string; none and false without the key.</summary>
     public bool TryGetString(string key, out string? value) => TryRead(key, p => (string?)p.GetString(key, string.Empty), out value);
@@ -94,8 +97,20 @@ public class ZuPlayerPref : IPlayerPrefs
     {
     }
 
-    /// <summary>Asks the preferences to write everything to disk.</summary>
-    public void Save() => Prefs.Save();
+    /// <summary>
+    /// Asks the preferences to write everything to disk. While the engine quits, changed preferences are left to the
+    /// engine's own last write, which follows the quitting handlers: one write, so one that fails is reported once.
+    /// </summary>
+    public void Save()
+    {
+        var prefs = Prefs;
+        if (prefs.IsDirty && EngineHost.Current is { IsQuitting: true } host && ReferenceEquals(host.Preferences, prefs))
+        {
+            return;
+        }
+
+        prefs.Save();
+    }
 
     private bool TryRead<T>(string key, Func<PreferenceStore, T> read, out T value)
     {
@@ -108,6 +123,21 @@ public class ZuPlayerPref : IPlayerPrefs
 
         value = read(prefs);
         return true;
+    }
+
+    // Every reader of a number takes it for a number: a volume of NaN would end the sound service. Readers read once at
+    // start, so this says it once per bad key.
+    private static bool IsNumber<T>(string key, T read, ref T value)
+        where T : IFloatingPointIeee754<T>
+    {
+        if (T.IsFinite(read))
+        {
+            return true;
+        }
+
+        EngineLog.Warning($"Preferences: \"{key}\" holds {read.ToString(null, CultureInfo.InvariantCulture)}, not a number; it reads as missing.");
+        value = T.Zero;
+        return false;
     }
 
     private bool TryParseText<T>(string key, NumberStyles styles, out T value)

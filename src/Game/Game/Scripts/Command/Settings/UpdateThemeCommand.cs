@@ -12,12 +12,14 @@ public sealed class UpdateThemeCommand : AppCommand
     /// <summary>The theme of the real content.</summary>
     public const string HiddenTheme = TileResources.HiddenTheme;
 
+    /// <summary>The theme a game of <paramref name="mode"/> is shown in, with the real content unlocked or not.</summary>
+    public static string ThemeFor(GameMode mode, bool realContentUnlocked) =>
+        mode == GameMode.Classic && !realContentUnlocked ? DefaultTheme : HiddenTheme;
+
     /// <inheritdoc/>
     protected override void OnExecute()
     {
         var session = this.GetModel<SessionStateModel>();
-        session.CurrentTheme = session.SelectedGameMode == GameMode.Classic && !this.GetModel<ProfileModel>().RealContentUnlocked
-            ? DefaultTheme
-            : HiddenTheme;
+        session.CurrentTheme = ThemeFor(session.SelectedGameMode, this.GetModel<ProfileModel>().RealContentUnlocked);
     }
 }

@@ -9,8 +9,10 @@ namespace TwinTiles.Game.Platform;
 /// <summary>
 /// The desktop game's services: the local user counts as signed in, and each board's reported scores are kept in a
 /// small file of their own in the game's data folder ("scores-BOARD.json"), newest last, at most
-/// <see cref="MaxScoresPerBoard"/>. Each report rewrites its file atomically; a file that cannot be read is moved
-/// aside with a warning and the board starts again.
+/// <see cref="MaxScoresPerBoard"/>. Each report reads, adds to and rewrites its file atomically under the file's lock,
+/// so games reporting to one board at once keep each other's scores. A file that is broken is moved aside with a
+/// warning and the board starts again; one that cannot be read (held by another program, no permission, not a
+/// regular file) fails the report and is left as it is.
 /// </summary>
 public sealed class DesktopGameServices : IGameServices
 {
@@ -19,6 +21,7 @@ public sealed class DesktopGameServices : IGameServices
 
     private const string FilePrefix = "scores-";
     private const string FileSuffix = ".json";
+    private const int ReadAttempts = 5;
 
     private readonly object _gate = new();
 
@@ -58,15 +61,17 @@ public sealed class DesktopGameServices : IGameServices
         lock (_gate)
         {
             var path = FileOf(boardId);
-            var scores = Read(path);
-            scores.Add(new ReportedScore(score, DateTimeOffset.UtcNow));
-            if (scores.Count > MaxScoresPerBoard)
-            {
-                scores.RemoveRange(0, scores.Count - MaxScoresPerBoard);
-            }
-
             try
             {
+                using var held = FileLock.Acquire(path);
+                AtomicFile.RemoveStaleTemporaryFiles(path);
+                var scores = Read(path);
+                scores.Add(new ReportedScore(score, DateTimeOffset.UtcNow));
+                if (scores.Count > MaxScoresPerBoard)
+                {
+                    scores.RemoveRange(0, scores.Count - MaxScoresPerBoard);
+                }
+
                 AtomicFile.Replace(path, stream => Write(stream, boardId, scores));
                 recorded = true;
             }
@@ -85,20 +90,39 @@ public sealed class DesktopGameServices : IGameServices
     {
         lock (_gate)
         {
-            return Read(FileOf(boardId));
+            var path = FileOf(boardId);
+            try
+            {
+                using var held = FileLock.Acquire(path);
+                return Read(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"Leaderboard file \"{path}\" could not be read ({e.Message}).");
+                return [];
+            }
         }
     }
 
+    /// <summary>
+    /// The scores in the board's file, taken under its lock: none when there is none or it was broken and moved aside;
+    /// raises the I/O error when it cannot be read, so that it is never replaced unread.
+    /// </summary>
     private static List<ReportedScore> Read(string path)
     {
-        if (!File.Exists(path))
+        if (RegularFile.WhyNot(path) is { } notRegular)
+        {
+            throw new IOException($"the file \"{path}\" cannot be read: {notRegular}");
+        }
+
+        if (ReadBytes(path) is not { } bytes)
         {
             return [];
         }
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(bytes);
             var scores = new List<ReportedScore>();
             foreach (var entry in document.RootElement.GetProperty("scores").EnumerateArray())
             {
@@ -111,27 +135,30 @@ public sealed class DesktopGameServices : IGameServices
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException
                                       or ArgumentException)
         {
-            MoveAside(path, e.Message);
-            return [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable for now (locked, no permission): start from nothing, and the next write replaces it.
-            EngineLog.Warning($"Leaderboard file \"{path}\" could not be read ({e.Message}).");
+            // Broken: kept beside for whoever wants it, and the board starts again; a file that cannot be moved stops the report.
+            var aside = AtomicFile.MoveAside(path);
+            EngineLog.Warning($"Leaderboard file \"{path}\" could not be read ({e.Message}); moved it to \"{aside}\" and started the board again.");
             return [];
         }
     }
 
-    private static void MoveAside(string path, string reason)
+    /// <summary>The file's bytes, or none when there is no file; a file held by another program is tried again a few times.</summary>
+    private static byte[]? ReadBytes(string path)
     {
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            var aside = AtomicFile.MoveAside(path);
-            EngineLog.Warning($"Leaderboard file \"{path}\" could not be read ({reason}); moved it to \"{aside}\" and started the board again.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Leaderboard file \"{path}\" could not be read ({reason}) nor moved aside ({e.Message}).");
+            try
+            {
+                return File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return null;
+            }
+            catch (IOException) when (attempt < ReadAttempts)
+            {
+                Thread.Sleep(10 * attempt);
+            }
         }
     }
 
