@@ -66,9 +66,16 @@ public sealed class EverySaveCanBeContinuedTests(ITestOutputHelper output)
             lastText = text;
             var mode = (GameMode)prefs.GetInt(SaveSystem.SavedGameModeKey, 0);
             var theme = UpdateThemeCommand.ThemeFor(mode, session.Game.Profile.RealContentUnlocked);
-            var ok = session.Game.Architecture.GetSystem<SaveSystem>().TryRead(text, mode, theme, out _, out var reason);
+            var ok = session.Game.Architecture.GetSystem<SaveSystem>().TryRead(text, mode, theme, out var data, out var reason);
             Assert.True(ok, $"{where}, at {clock.Seconds:0.000} s ({moment}): the game saved a game the menu will not continue, as {reason}: {text}");
             checkedSaves++;
+
+            // A won round's save is often first written while its last pair ends, before any pop-up shows.
+            if (data.Won && !moment.StartsWith("won", StringComparison.Ordinal))
+            {
+                moment = "won, " + moment;
+            }
+
             moments[moment] = moments.GetValueOrDefault(moment) + 1;
         }
 
