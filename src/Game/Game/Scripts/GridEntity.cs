@@ -189,20 +189,12 @@ public class GridEntity : Behaviour
     {
         SetColliderEnabled(false);
         UnFocus();
-        var elapsed = 0f;
-        while (true)
+        yield return Tween.Run(duration, t =>
         {
-            if (elapsed >= duration)
-            {
-                Land(to);
-                yield break;
-            }
-
-            elapsed += Time.DeltaTime;
-            var e = Math.Clamp(Easing.BounceEaseOut(elapsed, 0f, 1f, duration), 0f, 1f);
+            var e = Math.Clamp(Easing.BounceEaseOut(t * duration, 0f, 1f, duration), 0f, 1f);
             Transform.LocalPosition = from + ((to - from) * e);
-            yield return null;
-        }
+        });
+        Land(to);
     }
 
     /// <summary>Starts the removal: no more touches, then the tile keeps its size for a third of <paramref name="time"/> and shrinks and fades away over the rest.</summary>

@@ -70,17 +70,11 @@ public class LevelCompleteActivity : PopUpActivityBase
 
         var timeLeft = GameState.TimeLeft;
         var saved = timeLeft.Value;
-        var elapsed = 0f;
-        while (elapsed < CountUpTime)
+        yield return Tween.Run(CountUpTime, progress =>
         {
-            elapsed += Time.DeltaTime;
-
-            // The last step may run past the count-up's end: neither the bar nor the label goes beyond it.
-            var progress = MathF.Min(1f, elapsed / CountUpTime);
             timeLeft.Value = saved * (1f - progress);
             SetLabel(_growScoreLabel, (int)MathF.Floor(_startScore + (_plusScore * progress)));
-            yield return null;
-        }
+        });
 
         yield return StartCoroutine(WaitAds(3f));
         SetLabel(_growScoreLabel, _startScore + _plusScore);

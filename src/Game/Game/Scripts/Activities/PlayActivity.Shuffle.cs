@@ -45,26 +45,19 @@ public partial class PlayActivity
 
         RoundRules.ChargeShuffle(state);
 
-        var elapsed = 0f;
-        do
+        yield return Tween.Run(ShuffleTime, t =>
         {
-            elapsed += Time.DeltaTime;
-            var t = elapsed / ShuffleTime;
             var angle = Easing.BackEaseOutIn(t, 0f, 360f, 1f);
-            var f = Math.Clamp(t, 0f, 1f);
             var k = MathF.Abs(0.5f - t) + 0.5f;
             for (var i = 0; i < tiles.Count; i++)
             {
                 if (tiles[i])
                 {
-                    tiles[i].Transform.LocalPosition = (start[i] + ((destination[i] - start[i]) * f)) * k;
+                    tiles[i].Transform.LocalPosition = (start[i] + ((destination[i] - start[i]) * t)) * k;
                     tiles[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
                 }
             }
-
-            yield return null;
-        }
-        while (elapsed < ShuffleTime);
+        });
 
         for (var i = 0; i < tiles.Count; i++)
         {

@@ -244,17 +244,12 @@ public class PlayFrenzyActivity : PlayActivity
         var start = uiCamera.ScreenToWorldPoint(world.WorldToScreenPoint(position) with { Z = near });
         var corner = uiCamera.ViewportToWorldPoint(new Vector3(GainScoreTarget, near));
         var score = Zu.ObjectRegistry?.Get<Label>(BindingHandler.CurrentScoreId);
-        var elapsed = 0f;
-        while (elapsed < GainScoreTime)
+        yield return Tween.Run(GainScoreTime, t =>
         {
-            elapsed += Time.DeltaTime;
-
             // The points land on the score they are added to, wherever the HUD's layout has put it this frame.
             var target = score ? score!.Transform.Position with { Z = corner.Z } : corner;
-            clone.Transform.Position = Vector3.Lerp(start, target, Math.Clamp(elapsed / GainScoreTime, 0f, 1f));
-            yield return null;
-        }
-
+            clone.Transform.Position = Vector3.Lerp(start, target, t);
+        });
         Destroy(clone);
     }
 
@@ -271,29 +266,13 @@ public class PlayFrenzyActivity : PlayActivity
         widget.MarkAsChanged();
         badge.Transform.LocalScale = new Vector3(BadgeStartScale);
 
-        var elapsed = 0f;
-        do
+        yield return Tween.Run(BadgeTweenTime, t =>
         {
-            elapsed += Time.DeltaTime;
-
-            // A frame rarely ends exactly on the pop-in's end; past it the badge holds at its own size.
-            var t = Math.Min(elapsed / BadgeTweenTime, 1f);
             badge.Transform.LocalScale = new Vector3(BadgeStartScale - ((BadgeStartScale - 1f) * t));
             widget.Color = new Color(1f, 1f, 1f, t);
-            yield return null;
-        }
-        while (elapsed < BadgeTweenTime);
-
+        });
         yield return BadgeHold;
-
-        elapsed = 0f;
-        while (elapsed < BadgeTweenTime)
-        {
-            elapsed += Time.DeltaTime;
-            badge.Transform.LocalScale = new Vector3(MathF.Max(1f - (elapsed / BadgeTweenTime), 0f));
-            yield return null;
-        }
-
+        yield return Tween.Run(BadgeTweenTime, t => badge.Transform.LocalScale = new Vector3(1f - t));
         badge.Transform.LocalScale = Vector3.One;
         badge.SetActive(false);
     }

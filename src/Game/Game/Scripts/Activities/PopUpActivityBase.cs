@@ -55,25 +55,11 @@ public class PopUpActivityBase : ZuActivity, IAppController
         var start = horizon ? HorizontalEntrance : VerticalOffset;
         SetPosition(start);
 
-        var elapsed = 0f;
-        while (elapsed < darkenTime)
-        {
-            elapsed += Time.DeltaTime;
-            SetAlpha(Math.Clamp(elapsed / darkenTime, 0f, 1f));
-            yield return null;
-        }
-
+        yield return Tween.Run(darkenTime, SetAlpha);
         SetAlpha(1f);
-        elapsed = 0f;
-        while (elapsed < transitTime)
-        {
-            elapsed += Time.DeltaTime;
-            SetPosition(horizon
-                ? start * (1f - Easing.ElasticEaseOut(elapsed, 0f, 1f, transitTime))
-                : Vector3.Lerp(start, Vector3.Zero, Math.Clamp(elapsed / transitTime, 0f, 1f)));
-            yield return null;
-        }
-
+        yield return Tween.Run(transitTime, t => SetPosition(horizon
+            ? start * (1f - Easing.ElasticEaseOut(t * transitTime, 0f, 1f, transitTime))
+            : Vector3.Lerp(start, Vector3.Zero, t)));
         SetPosition(Vector3.Zero);
     }
 
@@ -86,24 +72,10 @@ public class PopUpActivityBase : ZuActivity, IAppController
     {
         SetAlpha(1f);
         var destination = horizon ? HorizontalExit : VerticalOffset;
-        var elapsed = 0f;
-        while (elapsed < transitTime)
-        {
-            elapsed += Time.DeltaTime;
-            SetPosition(horizon
-                ? destination * Easing.ElasticEaseIn(elapsed, 0f, 1f, transitTime)
-                : Vector3.Lerp(Vector3.Zero, destination, Math.Clamp(elapsed / transitTime, 0f, 1f)));
-            yield return null;
-        }
-
-        elapsed = 0f;
-        while (elapsed < lightenTime)
-        {
-            elapsed += Time.DeltaTime;
-            SetAlpha(1f - Math.Clamp(elapsed / lightenTime, 0f, 1f));
-            yield return null;
-        }
-
+        yield return Tween.Run(transitTime, t => SetPosition(horizon
+            ? destination * Easing.ElasticEaseIn(t * transitTime, 0f, 1f, transitTime)
+            : Vector3.Lerp(Vector3.Zero, destination, t)));
+        yield return Tween.Run(lightenTime, t => SetAlpha(1f - t));
         SetAlpha(0f);
         callback?.Invoke();
     }

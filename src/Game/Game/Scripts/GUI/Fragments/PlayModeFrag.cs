@@ -71,18 +71,13 @@ public class PlayModeFrag : MenuFragmentBase
     {
         yield return ComingSoonHold;
         var label = ComingSoonLabel();
-        var elapsed = 0f;
-        while (elapsed < 1f)
+        yield return Tween.Run(1f, t =>
         {
-            elapsed += Time.DeltaTime;
             if (label)
             {
-                label!.Alpha = 1f - elapsed;
+                label!.Alpha = 1f - t;
             }
-
-            yield return null;
-        }
-
+        });
         ComingSoon?.SetActive(false);
     }
 }
