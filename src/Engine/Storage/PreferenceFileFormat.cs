@@ -1,4 +1,5 @@
-using System.Text.Encodings.Web;
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace TwinTiles.Engine.Storage;
@@ -16,43 +17,54 @@ internal static class PreferenceFileFormat
     private const string FloatTag = "float";
     private const string StringTag = "string";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     /// <summary>The whole file for <paramref name="values"/>, keys in ordinal order.</summary>
     public static byte[] ToBytes(IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        using var buffer = new MemoryStream();
-        Write(buffer, values);
-        return buffer.ToArray();
-    }
-
-    public static void Write(Stream stream, IReadOnlyDictionary<string, PreferenceValue> values)
-    {
-        using var writer = new Utf8JsonWriter(stream, WriterOptions);
-        writer.WriteStartObject();
+        var text = new StringBuilder("{");
         foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
         {
-            writer.WriteStartObject(key);
+            AppendText(text.Append(text.Length > 1 ? ",\"" : "\""), key).Append("\":{\"");
             switch (value.Type)
             {
                 case PreferenceType.Int:
-                    writer.WriteNumber(IntTag, value.Int);
+                    text.Append(IntTag).Append("\":").Append(value.Int.ToString(CultureInfo.InvariantCulture));
                     break;
                 case PreferenceType.Float when float.IsFinite(value.Float):
-                    writer.WriteNumber(FloatTag, value.Float);
+                    text.Append(FloatTag).Append("\":").Append(value.Float.ToString("R", CultureInfo.InvariantCulture));
                     break;
                 case PreferenceType.Float:
-                    writer.WriteString(FloatTag, NonFiniteName(value.Float));
+                    text.Append(FloatTag).Append("\":\"").Append(NonFiniteName(value.Float)).Append('"');
                     break;
                 default:
-                    writer.WriteString(StringTag, value.String);
+                    AppendText(text.Append(StringTag).Append("\":\""), value.String!).Append('"');
                     break;
             }
 
-            writer.WriteEndObject();
+            text.Append('}');
         }
 
-        writer.WriteEndObject();
+        return Encoding.UTF8.GetBytes(text.Append('}').ToString());
+    }
+
+    // Only what JSON requires is escaped; a JSON writer's encoder would also escape every character beyond the basic
+    // plane, tripling its four bytes, so that a file read within the size limit could no longer be written within it.
+    private static StringBuilder AppendText(StringBuilder text, string value)
+    {
+        foreach (var c in value)
+        {
+            _ = c switch
+            {
+                '"' => text.Append("\\\""),
+                '\\' => text.Append("\\\\"),
+                '\n' => text.Append("\\n"),
+                '\r' => text.Append("\\r"),
+                '\t' => text.Append("\\t"),
+                < ' ' => text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)),
+                _ => text.Append(c),
+            };
+        }
+
+        return text;
     }
 
     /// <summary>Reads every entry of the file; throws <see cref="FormatException"/> for anything but the form above.</summary>

@@ -17,6 +17,7 @@ public sealed class PreferenceStoreTests : IDisposable
         "ünïcödé, 漢字, emoji 🎲🀄",
         "{\"int\":5}",
         "\u2028\u2029\uFEFF",
+        "controls \b\f\u0001\u001F\u007F",
     };
 
     [Theory]

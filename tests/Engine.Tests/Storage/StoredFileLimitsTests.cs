@@ -10,14 +10,30 @@ public sealed class StoredFileLimitsTests : IDisposable
 
     private string PrefsPath => _folder.File("prefs.json");
 
-    [Fact]
-    public void AFileOfManyKeysJustUnderTheLimitIsWrittenBackReadable()
+    [Theory]
+    [InlineData("many keys")]
+    [InlineData("texts outside the basic plane")]
+    public void AFileJustUnderTheLimitIsWrittenBackReadable(string content)
     {
-        // 150,000 keys in about 3.4 MB, as a hand-made compact file.
         var text = new StringBuilder("{");
-        for (var i = 0; i < 150_000; i++)
+        if (content == "many keys")
         {
-            text.Append(i == 0 ? "" : ",").Append("\"key.").Append(i.ToString("D6", System.Globalization.CultureInfo.InvariantCulture)).Append("\":{\"int\":").Append(i).Append('}');
+            // 150,000 keys in about 3.4 MB, as a hand-made compact file.
+            for (var i = 0; i < 150_000; i++)
+            {
+                text.Append(i == 0 ? "" : ",").Append("\"key.").Append(i.ToString("D6", System.Globalization.CultureInfo.InvariantCulture)).Append("\":{\"int\":").Append(i).Append('}');
+            }
+        }
+        else
+        {
+            // About 3.8 MB of four-byte characters, which an escaping writer would triple.
+            for (var i = 0; i < 95; i++)
+            {
+                text.Append(i == 0 ? "" : ",").Append("\"key.").Append(i.ToString("D6", System.Globalization.CultureInfo.InvariantCulture)).Append("\":{\"string\":\"")
+                    .Append(string.Concat(Enumerable.Repeat("🎲", 10_000))).Append("\"}");
+            }
+
+            text.Append(",\"key.149999\":{\"int\":149999}");
         }
 
         File.WriteAllText(PrefsPath, text.Append('}').ToString());
@@ -67,7 +83,7 @@ public sealed class StoredFileLimitsTests : IDisposable
         store.SetInt("best", 121);
         Assert.True(store.Save());
         var written = File.ReadAllText(PrefsPath);
-        Assert.Equal("{\"best\":{\"int\":121},\"name\":{\"string\":\"Zoë \\\"Z\\\" \\uD83C\\uDFB2\\n\"},\"odd\":{\"float\":\"NaN\"},\"vol\":{\"float\":0.5}}", written);
+        Assert.Equal("{\"best\":{\"int\":121},\"name\":{\"string\":\"Zoë \\\"Z\\\" 🎲\\n\"},\"odd\":{\"float\":\"NaN\"},\"vol\":{\"float\":0.5}}", written);
         var reopened = new PreferenceStore(PrefsPath);
         Assert.Equal(("Zoë \"Z\" 🎲\n", 0.5f, 121), (reopened.GetString("name"), reopened.GetFloat("vol"), reopened.GetInt("best")));
         Assert.True(float.IsNaN(reopened.GetFloat("odd")));

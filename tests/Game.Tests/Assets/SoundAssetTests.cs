@@ -54,26 +54,33 @@ public class SoundAssetTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    [InlineData(1)]
-    [InlineData(-1)]
-    public void TheOggReaderRejectsADamagedFile(int where)
+    [InlineData("Audio/Sfx/connected.ogg", "capture pattern")]
+    [InlineData("Audio/Sfx/connected.ogg", "version")]
+    [InlineData("Audio/Sfx/connected.ogg", "page crc")]
+    [InlineData("Audio/Sfx/connected.ogg", "cut in the last page")]
+    [InlineData("Audio/Music/main_menu.ogg", "cut in the last page")]
+    [InlineData("Audio/Music/main_menu.ogg", "last page missing")]
+    [InlineData("Audio/Music/main_menu.ogg", "data after the end")]
+    public void TheOggReaderRejectsADamagedFile(string path, string fault)
     {
-        var file = File.ReadAllBytes(AssetFolder.PathOf("Audio/Sfx/connected.ogg"));
-        switch (where)
+        var file = File.ReadAllBytes(AssetFolder.PathOf(path));
+        var lastPage = file.AsSpan().LastIndexOf("OggS"u8);
+        file = fault switch
         {
-            case -1:
-                file = file[..(file.Length - 10)]; // cut inside the last page
-                break;
-            case 1:
-                file[file.Length / 2] ^= 0x40; // inside a page: its CRC no longer matches
-                break;
-            default:
-                file[where] ^= 0x01; // the capture pattern or the version
-                break;
-        }
+            "capture pattern" => Flip(file, 0),
+            "version" => Flip(file, 4),
+            "page crc" => Flip(file, file.Length / 2), // inside a page: its CRC no longer matches
+            "cut in the last page" => file[..(file.Length - 10)],
+            "last page missing" => file[..lastPage],
+            _ => [.. file, .. file.AsSpan(lastPage)],
+        };
 
         Assert.Throws<InvalidDataException>(() => OggSound.Read(file));
+    }
+
+    private static byte[] Flip(byte[] file, int at)
+    {
+        file[at] ^= 0x01;
+        return file;
     }
 }
