@@ -68,40 +68,23 @@ public sealed class EntryPointTests
         }
     }
 
+    // An instant tap of P, once the menu is up, saves one whole picture of it.
     [XdotoolFact]
     public async Task ReleasingPSavesAScreenshotInTheDataFoldersScreenshotsFolderAndSaysWhere()
     {
         Assert.True(XvfbDisplay.Ensure());
-        var data = Directory.CreateTempSubdirectory("twintiles-print-").FullName;
-        try
-        {
-            var info = GameRun.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Menu"]);
-            info.Environment["TWINTILES_DATA_DIR"] = data;
-            using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEndAsync();
-            using (var press = Xdotool.Start("search --sync --name \"^Twin Tiles$\" windowfocus --sync %1 sleep 1 keydown p sleep 0.2 keyup p"))
-            {
-                Assert.True(press.WaitForExit(30_000), "xdotool did not finish");
-            }
+        using var game = GameProcess.Start(null, "--scene", "Menu");
+        game.WaitForRest("print-menu", ShippedScreens.IsMainPanel, 30);
+        game.TapKey("p");
+        game.WaitForOutput("screenshot: saving ", 10);
 
-            var folder = Path.Combine(data, "Screenshots");
-            var shot = await PollAsync(() => Directory.Exists(folder) ? Directory.GetFiles(folder, "InGame*.png").SingleOrDefault() : null);
-            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            {
-                kill.WaitForExit();
-            }
-
-            Assert.True(process.WaitForExit(60_000), "the program did not stop");
-            Assert.True(shot is not null, $"no screenshot in {folder}: {await error}");
-            Assert.Matches(@"InGame[1-9][0-9]{0,5}\.png$", shot);
-            Assert.Single((await output).Split('\n'), line => line.Contains("screenshot: saving " + shot, StringComparison.Ordinal));
-            Assert.True(new FileInfo(shot).Length > 1000, "the screenshot is empty");
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        var folder = Path.Combine(game.Folder, "Screenshots");
+        var shot = await PollAsync(() => Directory.GetFiles(folder, "InGame*.png").SingleOrDefault());
+        Assert.True(shot is not null, $"no screenshot in {folder}: {game.Output}");
+        Assert.Matches(@"InGame[1-9][0-9]{0,5}\.png$", shot);
+        Assert.Single(game.Output.Split('\n'), line => line.Contains("screenshot: saving " + shot, StringComparison.Ordinal));
+        Assert.True(new FileInfo(shot).Length > 1000, "the screenshot is empty");
+        Assert.True(game.Quit(60), "the program did not stop");
     }
 
     private static bool HasSoundCard() =>

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using TwinTiles.Desktop.Tests.Harness;
 using TwinTiles.Engine.Json;
 using TwinTiles.Engine.Storage;
+using static TwinTiles.Desktop.Tests.Harness.ShippedScreens;
 using NativeColor = Raylib_cs.Color;
 
 namespace TwinTiles.Desktop.Tests;
@@ -17,62 +17,44 @@ public sealed class PlayWindowTests(DesktopSession session)
     public void Two_tiles_of_a_pair_clicked_with_the_real_mouse_leave_the_board_and_the_rest_show_their_pictures()
     {
         Assert.True(XvfbDisplay.Ensure());
-        var folder = Directory.CreateTempSubdirectory("twintiles-play-").FullName;
-        try
+        using var game = GameProcess.Start(SaveBoard, "--scene", "Play");
+
+        // Once the round-start animation has come to rest, the first tile and then its partner below it.
+        game.WaitForRest("play-board", picture => IsPlayScreen(picture) && Board.Mismatches(picture).Count == 0, 30, BelowTheHud);
+        foreach (var (x, y) in new[] { Board.CellCentre(0, 0), Board.CellCentre(0, 1) })
         {
-            var preferences = Path.Combine(folder, PreferenceLocation.FileName);
-            SaveBoard(preferences);
-            var shot = Path.Combine(folder, "play.png");
-            var info = GameRun.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Play", "--frames", "540", "--screenshot", shot]);
-            info.Environment["TWINTILES_DATA_DIR"] = folder;
+            game.Click(x, y);
+        }
 
-            using var game = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-            var output = game.StandardOutput.ReadToEndAsync();
-            var error = game.StandardError.ReadToEndAsync();
+        var joined = game.WaitForRest("play-joined", picture => Board.Mismatches(picture, (0, 0), (0, 1)).Count == 0, 10, BelowTheHud);
+        var shot = Path.Combine(game.Folder, "play.png");
+        joined.Save(shot);
+        Assert.True(game.Quit(60), "the game did not stop");
+        Assert.True(game.ExitCode == 0, game.Output);
 
-            // Past the start-up and the 1.9 s round-start animation, the first tile and then its partner below it.
-            var (x1, y1) = Board.CellCentre(0, 0);
-            var (x2, y2) = Board.CellCentre(0, 1);
-            using (var press = Xdotool.Start(
-                $"search --sync --name \"^Twin Tiles$\" sleep 4 " +
-                $"mousemove --window %1 {x1} {y1} mousedown 1 sleep 0.15 mouseup 1 sleep 0.3 " +
-                $"mousemove --window %1 {x2} {y2} mousedown 1 sleep 0.15 mouseup 1"))
+        // The quit saved the game: the pair has left it and scored.
+        var saved = PlainJson.FromJson<GameStateData>(new PreferenceStore(game.Preferences).GetString(SaveSystem.SavedDataKey));
+        Assert.Equal(10, saved.Score);
+        Assert.Equal(30, saved.TileCount);
+        Assert.DoesNotContain(saved.TileReferences, tile => tile.GridX == 0 && tile.GridY <= 1);
+
+        // On screen: two empty cells, and a tile with its picture in every other cell.
+        var face = session.Run((_, _) => Pictures.PixelAt(Path.Combine(AppContext.BaseDirectory, "Assets", "Tiles", "tile.png"), 64, 64));
+        for (var y = 0; y < Board.Rows; y++)
+        {
+            for (var x = 0; x < Board.Columns; x++)
             {
-                Assert.True(press.WaitForExit(60_000), "xdotool did not finish");
-                Assert.Equal(0, press.ExitCode);
-            }
-
-            Assert.True(game.WaitForExit(60_000), "the game did not stop");
-            Assert.True(game.ExitCode == 0, output.Result + error.Result);
-
-            // The quit saved the game: the pair has left it and scored.
-            var saved = PlainJson.FromJson<GameStateData>(new PreferenceStore(preferences).GetString(SaveSystem.SavedDataKey));
-            Assert.Equal(10, saved.Score);
-            Assert.Equal(30, saved.TileCount);
-            Assert.DoesNotContain(saved.TileReferences, tile => tile.GridX == 0 && tile.GridY <= 1);
-
-            // On screen: two empty cells, and a tile with its picture in every other cell.
-            var face = session.Run((_, _) => Pictures.PixelAt(Path.Combine(AppContext.BaseDirectory, "Assets", "Tiles", "tile.png"), 64, 64));
-            for (var y = 0; y < Board.Rows; y++)
-            {
-                for (var x = 0; x < Board.Columns; x++)
+                var (faceShare, pictureShare) = session.Run((_, _) => Look(shot, x, y, face));
+                if (x == 0 && y <= 1)
                 {
-                    var (faceShare, pictureShare) = session.Run((_, _) => Look(shot, x, y, face));
-                    if (x == 0 && y <= 1)
-                    {
-                        Assert.True(faceShare < 0.02, $"cell ({x}, {y}) still shows a tile ({faceShare:P0} tile face)");
-                    }
-                    else
-                    {
-                        Assert.True(faceShare > 0.1, $"cell ({x}, {y}) shows no tile ({faceShare:P0} tile face)");
-                        Assert.True(pictureShare > 0.15, $"cell ({x}, {y}) shows no picture ({pictureShare:P0} picture)");
-                    }
+                    Assert.True(faceShare < 0.02, $"cell ({x}, {y}) still shows a tile ({faceShare:P0} tile face)");
+                }
+                else
+                {
+                    Assert.True(faceShare > 0.1, $"cell ({x}, {y}) shows no tile ({faceShare:P0} tile face)");
+                    Assert.True(pictureShare > 0.15, $"cell ({x}, {y}) shows no picture ({pictureShare:P0} picture)");
                 }
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -40,29 +40,13 @@ internal static unsafe class GlfwButtonEvents
 
     private static bool TryInstall(PressQueue queue)
     {
-        if (!OperatingSystem.IsLinux()
-            || !NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)
-            || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow)
-            || !NativeLibrary.TryGetExport(raylib, "PollInputEvents", out var pollInput)
-            || LibraryOf(initWindow) is not { } file)
+        if (WindowFunctions() is not var (getCurrentContext, setMouseButtonCallback))
         {
             return false;
         }
 
-        var symbols = FunctionSymbols(file, "InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-        if (symbols.Count != 4)
-        {
-            return false;
-        }
-
-        var bias = initWindow - symbols["InitWindow"];
-        if (bias + symbols["PollInputEvents"] != pollInput)
-        {
-            return false;
-        }
-
-        var currentContext = (delegate* unmanaged[Cdecl]<nint>)(bias + symbols["glfwGetCurrentContext"]);
-        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(bias + symbols["glfwSetMouseButtonCallback"]);
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)getCurrentContext;
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setMouseButtonCallback;
         var window = currentContext();
         if (window == 0)
         {
@@ -80,6 +64,51 @@ internal static unsafe class GlfwButtonEvents
 
         return true;
     }
+
+    /// <summary>
+    /// Where the loaded library has the window library's functions that give the current window and set its button
+    /// callback, as named by the symbol table of <paramref name="file"/> (the file the library was loaded from unless
+    /// given); null unless the code there is byte for byte the code the file holds for them, so that a file replaced
+    /// or rebuilt since it was loaded never sends a call to the wrong place.
+    /// </summary>
+    internal static (nint CurrentContext, nint SetMouseButtonCallback)? WindowFunctions(string? file = null)
+    {
+        if (!OperatingSystem.IsLinux()
+            || !NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)
+            || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow)
+            || !NativeLibrary.TryGetExport(raylib, "PollInputEvents", out var pollInput)
+            || LibraryOf(initWindow) is not var (loaded, start))
+        {
+            return null;
+        }
+
+        var symbols = FunctionSymbols(file ?? loaded, "InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+        if (symbols.Count != 4)
+        {
+            return null;
+        }
+
+        var bias = initWindow - symbols["InitWindow"].Address;
+        if (bias + symbols["PollInputEvents"].Address != pollInput)
+        {
+            return null;
+        }
+
+        var currentContext = bias + symbols["glfwGetCurrentContext"].Address;
+        var setCallback = bias + symbols["glfwSetMouseButtonCallback"].Address;
+        return IsLoadedCode(currentContext, symbols["glfwGetCurrentContext"].Code, start)
+            && IsLoadedCode(setCallback, symbols["glfwSetMouseButtonCallback"].Code, start)
+            ? (currentContext, setCallback)
+            : null;
+    }
+
+    // Whether the bytes at the address, inside the library loaded at start, are the given code; nothing outside the
+    // library's mapped parts is read.
+    private static bool IsLoadedCode(nint address, byte[] code, nint start) =>
+        code.Length > 0
+        && LibraryOf(address) is (_, var first) && first == start
+        && LibraryOf(address + code.Length - 1) is (_, var last) && last == start
+        && new ReadOnlySpan<byte>((void*)address, code.Length).SequenceEqual(code);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)
@@ -106,8 +135,8 @@ internal static unsafe class GlfwButtonEvents
         }
     }
 
-    // The file the loader mapped the address from.
-    private static string? LibraryOf(nint address)
+    // The file the loader mapped the address from, and where the loader put it; null for an address in no library.
+    private static (string File, nint Start)? LibraryOf(nint address)
     {
         foreach (var libc in new[] { "libc.so.6", "libdl.so.2" })
         {
@@ -115,18 +144,18 @@ internal static unsafe class GlfwButtonEvents
             {
                 var info = stackalloc nint[4];
                 var found = ((delegate* unmanaged[Cdecl]<nint, nint*, int>)dladdr)(address, info);
-                return found != 0 && info[0] != 0 ? Marshal.PtrToStringUTF8(info[0]) : null;
+                return found != 0 && info[0] != 0 && Marshal.PtrToStringUTF8(info[0]) is { } file ? (file, info[1]) : null;
             }
         }
 
         return null;
     }
 
-    // The addresses (before relocation) of the named functions in a 64-bit little-endian ELF file's full symbol table;
-    // only the headers, the table and its names are read.
-    internal static Dictionary<string, nint> FunctionSymbols(string file, params string[] names)
+    // The addresses (before relocation) and the code of the named functions in a 64-bit little-endian ELF file's full
+    // symbol table; only the headers, the table, its names and the functions' code are read.
+    internal static Dictionary<string, FunctionSymbol> FunctionSymbols(string file, params string[] names)
     {
-        var found = new Dictionary<string, nint>(StringComparer.Ordinal);
+        var found = new Dictionary<string, FunctionSymbol>(StringComparer.Ordinal);
         using var handle = File.OpenHandle(file);
         var header = Read(handle, 0, 64);
         if (!header.AsSpan(0, 4).SequenceEqual("\u007fELF"u8) || header[4] != 2 || header[5] != 1)
@@ -165,13 +194,33 @@ internal static unsafe class GlfwButtonEvents
                 {
                     if (name.StartsWith(wanted[i]))
                     {
-                        found[names[i]] = checked((nint)value);
+                        found[names[i]] = new FunctionSymbol(checked((nint)value), CodeOf(handle, headers, sectionSize, symbol, value));
                     }
                 }
             }
         }
 
         return found;
+    }
+
+    // The function's bytes as the file holds them, from the section it lies in (at most a page: enough to tell it).
+    private static byte[] CodeOf(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte[] headers, int sectionSize, ReadOnlySpan<byte> symbol, ulong value)
+    {
+        var index = BinaryPrimitives.ReadUInt16LittleEndian(symbol[6..]);
+        if ((index + 1) * sectionSize > headers.Length)
+        {
+            return [];
+        }
+
+        var section = headers.AsSpan(index * sectionSize, sectionSize);
+        var start = BinaryPrimitives.ReadUInt64LittleEndian(section[16..]);
+        var size = Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(symbol[16..]), 4096UL);
+        if (value < start || value + size > start + BinaryPrimitives.ReadUInt64LittleEndian(section[32..]))
+        {
+            return [];
+        }
+
+        return Read(handle, checked((long)(BinaryPrimitives.ReadUInt64LittleEndian(section[24..]) + (value - start))), (int)size);
     }
 
     private static byte[] Read(Microsoft.Win32.SafeHandles.SafeFileHandle handle, long offset, int length)
@@ -190,3 +239,6 @@ internal static unsafe class GlfwButtonEvents
         return bytes;
     }
 }
+
+/// <summary>A function of a library file: its address before relocation and its code as the file holds it.</summary>
+internal readonly record struct FunctionSymbol(nint Address, byte[] Code);

@@ -17,6 +17,9 @@ public sealed class PrintScreen : Behaviour
 
     private static PrintScreen? _instance;
 
+    // The file of the last shot asked for, until its frame has been written.
+    private string? _pending;
+
     /// <summary>The key whose release takes a screenshot.</summary>
     public KeyCode Key { get; set; } = KeyCode.P;
 
@@ -40,6 +43,8 @@ public sealed class PrintScreen : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
+        // The frame of the last shot has been drawn, and written or not, since the last update.
+        KeepOnlyWhole();
         if (!Input.GetKeyUp(Key))
         {
             return;
@@ -50,6 +55,7 @@ public sealed class PrintScreen : Behaviour
         {
             Directory.CreateDirectory(folder);
             var path = Reserve(folder);
+            _pending = path;
             ScreenCapture.CaptureScreenshot(path);
             EngineLog.Info($"screenshot: saving {path}");
         }
@@ -81,9 +87,52 @@ public sealed class PrintScreen : Behaviour
         }
     }
 
+    // The name was reserved with an empty file; a frame that could not be captured or written whole (no pixels, a
+    // full disk) leaves no picture under it.
+    private void KeepOnlyWhole()
+    {
+        if (_pending is not { } path)
+        {
+            return;
+        }
+
+        _pending = null;
+        try
+        {
+            if (IsWholePng(path))
+            {
+                return;
+            }
+
+            File.Delete(path);
+            EngineLog.Warning($"screenshot: {path} could not be saved; no file kept");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"screenshot: {path} could not be saved, nor removed: {e.Message}");
+        }
+    }
+
+    // A PNG ends with its IEND chunk: a write cut short lacks it.
+    private static bool IsWholePng(string path)
+    {
+        ReadOnlySpan<byte> end = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length < 8 + end.Length)
+        {
+            return false;
+        }
+
+        Span<byte> last = stackalloc byte[end.Length];
+        file.Seek(-end.Length, SeekOrigin.End);
+        file.ReadExactly(last);
+        return last.SequenceEqual(end);
+    }
+
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        KeepOnlyWhole();
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
