@@ -149,7 +149,8 @@ public sealed class EntryPointTests
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
             Assert.StartsWith("Twin Tiles: playing headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
-            while (process.StandardOutput.ReadLine() is { } line && !line.EndsWith("scene \"Play\"", StringComparison.Ordinal))
+            // The advertising kit answers a few frames into the scene, once its round is on the screen to be saved.
+            while (process.StandardOutput.ReadLine() is { } line && !line.StartsWith("Advertising kit initialisation", StringComparison.Ordinal))
             {
             }
 
