@@ -87,8 +87,10 @@ public class EngineLogTests
             Console.SetError(error);
         }
 
+        // Another test's line may fall between the two, so each is looked for on its own.
         var text = console.ToString().ReplaceLineEndings("\n");
-        Assert.Contains($"{marker}{printed}\nWarning: {marker}{printed}\n", text, StringComparison.Ordinal);
+        Assert.Contains($"\n{marker}{printed}\n", "\n" + text, StringComparison.Ordinal);
+        Assert.Contains($"\nWarning: {marker}{printed}\n", "\n" + text, StringComparison.Ordinal);
         Assert.DoesNotContain(text.Replace("\n", "", StringComparison.Ordinal), char.IsControl);
         Assert.Equal([marker + message, marker + message], capture.Entries.Select(e => e.Message));
         Assert.Equal([marker + message, marker + message], lines);
