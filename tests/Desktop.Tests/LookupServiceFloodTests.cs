@@ -41,7 +41,7 @@ public sealed partial class LookupServiceFloodTests(ITestOutputHelper log)
         var data = Directory.CreateTempSubdirectory("twintiles-flood-").FullName;
         try
         {
-            // In real time, so that the game is still playing while the flood runs.
+            // In real time, so that the game is still running through the whole flood.
             var info = GameRun.StartInfo(display: null, ["--headless", "--real-time", "--frames", (90 * 64).ToString(CultureInfo.InvariantCulture)]);
             info.Environment["TWINTILES_DATA_DIR"] = data;
             info.Environment["LC_ALL"] = "vi_VN.UTF-8";

@@ -28,13 +28,12 @@ public sealed class ScreenCaptureTests(DesktopSession session)
         File.CreateSymbolicLink(diskFull, "/dev/full");
         session.LoadScene(_ => new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
 
-        var (errors, warnings) = session.Run((_, host) =>
+        var (errors, warnings) = session.Run((platform, host) =>
         {
             using var log = EngineLog.Capture();
             ScreenCapture.CaptureScreenshot(folderInTheWay);
             ScreenCapture.CaptureScreenshot(diskFull);
-            host.RunFrame();
-            host.RunFrame();
+            host.Run(platform.Pacing, maxFrames: 2);
             return (log.Messages(LogSeverity.Error), log.Messages(LogSeverity.Warning));
         });
         var next = session.Capture("after-failed-capture");

@@ -75,6 +75,14 @@ public sealed class WindowTests(DesktopSession session)
 
     // A tap of no length between two frames (a touchpad's tap-to-click), the pointer gone at once: the next frame
     // has the press where it happened, and the one after it the release.
+    [WindowFact]
+    public void TheInputMadeWhileTheWindowOpensTakesTheWindowsButtonEventsOneByOneOnceItRuns()
+    {
+        session.LoadScene(_ => MainCamera());
+
+        Assert.True(session.Run((platform, _) => platform.Input.SeesEveryClick));
+    }
+
     [XdotoolFact]
     public void AnInstantClickBetweenTwoFramesIsPressedWhereItHappenedAndReleasedAFrameLater()
     {

@@ -44,17 +44,17 @@ public static class Program
         using var runner = new HeadlessRunner(new PreferenceStore(file));
         new GameObject("Changer").AddComponent<Changer>();
         var reported = false;
-        while (true)
+        runner.Host.Run(FramePacing.Spaced(runner.Clock, 0.005), until: () =>
         {
-            runner.Frame();
             if (!reported && Changer.Changed)
             {
                 reported = true;
                 Say("changed");
             }
 
-            Thread.Sleep(5);
-        }
+            return false;
+        });
+        return 0;
     }
 
     private static int Write(string file, string key)

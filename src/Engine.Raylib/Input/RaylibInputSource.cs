@@ -19,33 +19,28 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly Dictionary<KeyboardKey, KeyCode> KeysByNative = Keys.ToDictionary(k => k.Native, k => k.Key);
     private readonly PressQueue _presses = new();
     private Vector2 _lastTouch;
-    private bool _installTried;
+    private bool? _seesEveryClick;
 
     /// <summary>
-    /// Whether the window's button events reach this source one by one (known from the first frame's poll on); where
-    /// they cannot, buttons are read from raylib's state at each frame, which misses a click pressed and released
-    /// between two frames.
+    /// Whether the window's button events reach this source one by one (known from its first poll on); where they cannot,
+    /// buttons are read from raylib's state at each frame, which misses a click pressed and released between two frames.
     /// </summary>
-    public bool SeesEveryClick { get; private set; }
+    public bool SeesEveryClick => _seesEveryClick == true;
 
     /// <inheritdoc />
     public void Poll(InputState state)
     {
         ArgumentNullException.ThrowIfNull(state);
 
-        // The window's context belongs to the thread that polls it, which may not be the one that made this source.
-        if (!_installTried)
-        {
-            _installTried = true;
-            SeesEveryClick = GlfwButtonEvents.Install(_presses);
-        }
-
+        // The window's button events can be taken only on its own thread once it is open, and the source may have been
+        // made before, beside the opening: it takes them at its first poll, which the open window's frame runs.
+        _seesEveryClick ??= GlfwButtonEvents.Install(_presses);
         var height = Raylib_cs.Raylib.GetScreenHeight();
         var native = Raylib_cs.Raylib.GetMousePosition();
         var pointer = new Vector2(native.X, height - native.Y);
         state.PointerPosition = new Vector3(pointer, 0);
         state.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMoveV();
-        if (!SeesEveryClick)
+        if (!_seesEveryClick.Value)
         {
             for (var button = 0; button < InputState.ButtonCount; button++)
             {

@@ -21,7 +21,7 @@ public static class Application
         set => Host.RunInBackground = value;
     }
 
-    /// <summary>The frame rate the platform paces to; -1 for as fast as it allows.</summary>
+    /// <summary>The frame rate the window's loop caps its frames at; -1 (or 0) for none of the game's own, the window's default cap then applying.</summary>
     public static int TargetFrameRate
     {
         get => Host.TargetFrameRate;

@@ -104,7 +104,7 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Whether frames keep running while the window has no focus (true by default).</summary>
     public bool RunInBackground { get; set; } = true;
 
-    /// <summary>The frame rate the platform's loop should pace to; -1 means as fast as the platform allows.</summary>
+    /// <summary>The frame rate the wall-clock pacing caps the window at; -1 (or 0) means none of the engine's own, the pacing's default cap then applying.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
     /// <summary>The scene new root objects go to, and whose name the game reads as the current scene.</summary>

@@ -72,7 +72,7 @@ public sealed class WebRequest : IDisposable
     /// <summary>What went wrong, for a connection or protocol error; null otherwise.</summary>
     public string? Error => Read(static r => r._error);
 
-    /// <summary>Creates a GET request of <paramref name="url"/> on the current engine's transport (the network when none is current); nothing is sent before <see cref="Send"/>.</summary>
+    /// <summary>Creates a GET request of <paramref name="url"/> on the current engine's transport (no network when none is current); nothing is sent before <see cref="Send"/>.</summary>
     public static WebRequest Get(string url, double timeoutSeconds = DefaultTimeoutSeconds, long maxResponseBytes = DefaultMaxResponseBytes)
     {
         ArgumentNullException.ThrowIfNull(url);
@@ -82,7 +82,7 @@ public sealed class WebRequest : IDisposable
         }
 
         ArgumentOutOfRangeException.ThrowIfNegative(maxResponseBytes);
-        return new WebRequest(url, timeoutSeconds, maxResponseBytes, EngineHost.Current?.Platform.Http ?? HttpClientTransport.Shared);
+        return new WebRequest(url, timeoutSeconds, maxResponseBytes, EngineHost.Current?.Platform.Http ?? NoNetwork.Instance);
     }
 
     /// <summary>

@@ -54,10 +54,8 @@ internal sealed class HeadlessGame : IDisposable
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
     public void Run(double seconds)
     {
-        for (var i = 0; i < Math.Ceiling(seconds / ManualClock.DefaultStep); i++)
-        {
-            Frame();
-        }
+        var frames = (int)Math.Ceiling(seconds / ManualClock.DefaultStep);
+        Assert.True(Host.Run(FramePacing.FullSpeed(_runner.Clock, ManualClock.DefaultStep), maxFrames: frames).Frames == frames, "the game has quit");
     }
 
     /// <summary>

@@ -1,12 +1,18 @@
 using System.Net.Sockets;
 using System.Text;
+using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Net;
 
 namespace TwinTiles.Engine.Tests.Net;
 
-public class WebRequestTests
+public sealed class WebRequestTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
+
+    // The requests run on an engine whose platform names the real network.
+    private readonly HeadlessRunner _runner = new(new HeadlessOptions { Http = HttpClientTransport.Shared });
+
+    public void Dispose() => _runner.Dispose();
 
     [Fact]
     public void AReplyIsSuccessWithItsText()
@@ -146,6 +152,25 @@ public class WebRequestTests
 
         Assert.Equal((true, WebRequestResult.ConnectionError, 0), (request.IsDone, request.Result, request.ResponseCode));
         Assert.Equal("The address is not an absolute http or https URL.", request.Error);
+    }
+
+    [Fact]
+    public void ARequestMadeWhereNoEngineIsCurrentReachesNoNetwork()
+    {
+        using var server = new LocalHttpServer(LocalHttpServer.Reply(200, "OK", Encoding.UTF8.GetBytes("reached")));
+        (EngineHost? Current, WebRequest? Request) made = default;
+
+        // A thread that does not take this flow's context sees no engine.
+        var maker = new Thread(() => made = (EngineHost.Current, WebRequest.Get(server.Url("/"))));
+        maker.UnsafeStart();
+        maker.Join();
+        using var request = made.Request!;
+        request.Send();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Bound));
+        Assert.Null(made.Current);
+        Assert.Equal((WebRequestResult.ConnectionError, ""), (request.Result, request.Text));
+        Assert.Empty(server.RequestLines);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using TwinTiles.Architecture;
+using TwinTiles.Game.Platform;
 using ZF;
 using ZuOld;
 
@@ -19,6 +20,9 @@ internal static class ProcessState
         G.ResetForTests();
         GeoIP.ResetForTests();
         global::Settings.ResetForTests();
+        GamePlatform.AdvertKit = null;
+        GamePlatform.GameServices = null;
+        TestLevel.DirectStartScene = null;
 
         // Also forgets the loaded runtime settings.
         Zu.ResetForTests();

@@ -1,5 +1,6 @@
 using TwinTiles.Engine.Headless;
 using TwinTiles.Engine.Storage;
+using TwinTiles.Game.Tests.Fixtures;
 using TwinTiles.Game.Tests.Settings;
 using ZF;
 using ZF.SimpleAudio;
@@ -55,6 +56,7 @@ public sealed class PersistedSoundChoiceTests
 
     private static void Run(string preferencesFile, Action<VolumeSettings> inFirstFrame)
     {
+        ProcessState.Reset();
         using var runner = new HeadlessRunner(new PreferenceStore(preferencesFile));
         GameBootstrap.Register(runner.Host);
         runner.Host.RegisterScene("First", _ => { });
@@ -62,5 +64,6 @@ public sealed class PersistedSoundChoiceTests
         runner.Frame();
         inFirstFrame(global::Settings.options.sound.volume);
         runner.Host.Quit();
+        ProcessState.Reset();
     }
 }

@@ -4,11 +4,9 @@ using TwinTiles.Game.Tests.Fixtures;
 namespace TwinTiles.Game.Tests.Tools;
 
 [Collection(GameTestHost.Collection)]
-public sealed class TestLevelTests : IDisposable
+public sealed class TestLevelTests
 {
     private const string Scene = "Test play";
-
-    public void Dispose() => TestLevel.DirectStartScene = null;
 
     [Fact]
     public void Started_directly_with_its_defaults_a_classic_scene_deals_8_by_8_with_99_hints_and_the_size_s_time()
