@@ -25,6 +25,7 @@ public sealed class ContinuedSaveTests : IDisposable
         "no move and no shuffle left",
         "a pair's end cut short by a focus loss, gravity still to come",
         "waiting for the automatic shuffle, quit",
+        "a shuffle pressed while the automatic one waits, quit during its spin",
         "relax, quit in the second before the next pattern",
     };
 
@@ -165,6 +166,37 @@ public sealed class ContinuedSaveTests : IDisposable
                 break;
             }
 
+            case "a shuffle pressed while the automatic one waits, quit during its spin":
+            {
+                // Played through, the automatic shuffle still follows the pressed one and takes its own shuffle.
+                (int Used, int Left) expected;
+                using (var twin = new PlayWorld(LastPairBoard))
+                {
+                    PressShuffleWhileWaiting(twin);
+                    twin.Run(3f);
+                    expected = (twin.State.ShuffleUsed.Value, twin.State.ShuffleLeft.Value);
+                }
+
+                float timeAtQuit;
+                using (var world = Saved(LastPairBoard))
+                {
+                    PressShuffleWhileWaiting(world);
+                    world.Run(0.3f);
+                    Assert.Equal(RoundPhase.Shuffling, world.Activity.Round.Phase);
+                    timeAtQuit = world.State.TimeLeft.Value;
+                    world.Game.Host.Quit();
+                }
+
+                using var continued = Continue(GameMode.Classic);
+                continued.FinishAppear();
+                continued.Run(3f);
+                Assert.Equal((2, 1), expected);
+                Assert.Equal(expected, (continued.State.ShuffleUsed.Value, continued.State.ShuffleLeft.Value));
+                Assert.NotNull(continued.Table.GetHint().Key);
+                Assert.InRange(continued.State.TimeLeft.Value, timeAtQuit - 3.1f, timeAtQuit - 2.9f);
+                break;
+            }
+
             case "relax, quit in the second before the next pattern":
             {
                 using (var world = Saved(["ab", "ab"], state =>
@@ -227,6 +259,19 @@ public sealed class ContinuedSaveTests : IDisposable
             world.Table.HandleUnitTouch(world.At(x2, y2));
             world.Run(0.5f);
         }
+    }
+
+    // The pair that leaves no move, then the shuffle button pressed while the automatic shuffle waits.
+    private static void PressShuffleWhileWaiting(PlayWorld world)
+    {
+        world.FinishAppear();
+        world.Table.HandleUnitTouch(world.At(0, 0));
+        world.Table.HandleUnitTouch(world.At(1, 0));
+        world.Run(0.4f + 0.1f);
+        Assert.True(world.Activity.Round.ShuffleWaiting);
+        world.Activity.HandleShuffleClick();
+        world.Frame();
+        Assert.Equal(1, world.State.ShuffleUsed.Value);
     }
 
     private static float TimeAtShuffle(PlayWorld world)
