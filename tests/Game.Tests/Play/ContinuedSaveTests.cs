@@ -3,6 +3,7 @@ using TwinTiles.Engine.Json;
 using TwinTiles.Engine.Storage;
 using TwinTiles.Game.Tests.Fixtures;
 using ZF;
+using ZuOld;
 
 namespace TwinTiles.Game.Tests.Play;
 
@@ -238,7 +239,81 @@ public sealed class ContinuedSaveTests : IDisposable
         Assert.Equal(42f, SavedData().TimeLeft);
     }
 
+    [Fact]
+    public void A_round_paused_or_saved_and_continued_at_its_moments_raises_its_events_once_in_order()
+    {
+        // No move at the start: the automatic shuffle, then the two pairs, the win, its count-up and the next round.
+        string[] expected = ["shuffle", "joined", "joined", "won", "score bonus", "new level"];
+        using (var through = new PlayWorld(NoMoveBoard))
+        {
+            Assert.Equal(expected, PlayToNextRound(through, pauseAtEachMoment: false));
+        }
+
+        using (var paused = new PlayWorld(NoMoveBoard))
+        {
+            Assert.Equal(expected, PlayToNextRound(paused, pauseAtEachMoment: true));
+        }
+
+        using (var world = Saved(NoMoveBoard))
+        {
+            world.FinishAppear();
+            world.Run(0.3f);
+            Assert.True(world.Activity.Round.ShuffleWaiting);
+            world.Game.Host.Quit();
+        }
+
+        using var continued = Continue(GameMode.Classic);
+        Assert.Equal(expected, PlayToNextRound(continued, pauseAtEachMoment: true));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Each kind's twin stands across the diagonal: no path of three segments joins them.
+    private static readonly string[] NoMoveBoard = ["ab", "ba"];
+
+    // Plays the round to the next one by its hints, pausing (and resuming) at every moment between its phases when
+    // asked; returns the events raised meanwhile.
+    private static List<string> PlayToNextRound(PlayWorld world, bool pauseAtEachMoment)
+    {
+        var journal = new List<string>();
+        Zu.EventBus.Register<ShuffleEvent>(_ => journal.Add("shuffle"));
+        Zu.EventBus.Register<EntityConnectedEvent>(_ => journal.Add("joined"));
+        Zu.EventBus.Register<GameplayEndedEvent>(e => journal.Add(e.Won ? "won" : "lost"));
+        Zu.EventBus.Register<StartScoreBonusEvent>(_ => journal.Add("score bonus"));
+        world.Game.Architecture.RegisterEvent<NewLevelActivatedEvent>(_ => journal.Add("new level"));
+        var last = world.Activity.Round.Phase;
+        var pauses = 0;
+        for (var frame = 0; world.Current != "LevelComplete"; frame++)
+        {
+            Assert.True(frame < 64 * 30, "the round did not end");
+            var round = world.Activity.Round;
+            if (pauseAtEachMoment && world.Current == PlaySceneParts.ActivityName && (round.Phase != last || round.ShuffleWaiting))
+            {
+                last = round.Phase;
+                pauses++;
+                world.Activity.HandlePauseClick();
+                world.Run(0.6f);
+                G.App!.GetActivity<PauseActivity>()!.HandleResumeClick();
+                world.Run(0.5f);
+            }
+
+            if (world.Activity is { Playing: true, UnitTable.IgnoreTouch: false } && world.Table.GetHint() is { Key: { } a, Value: { } b })
+            {
+                world.Table.HandleUnitTouch(a);
+                world.Table.HandleUnitTouch(b);
+            }
+
+            world.Frame();
+        }
+
+        // The round start, the wait for the shuffle, its spin, play, each pair's end.
+        Assert.True(!pauseAtEachMoment || pauses >= 6, $"paused {pauses} times");
+        world.Run(3f);
+        G.App!.GetActivity<LevelCompleteActivity>()!.HandleNextLevelClick();
+        world.Game.Runner.RunUntil(() => world.State.LevelRound.Value == 2, 64 * 3);
+        return journal;
+    }
+
 
     private PlayWorld Saved(string[] rows, Action<GameStateModel>? configure = null, bool continueSaved = true, string scene = PlaySceneBuilder.Name, GameMode savedMode = GameMode.Classic) =>
         new(rows, configure, scene: scene, continueSaved: continueSaved, savedMode: savedMode, dataFolder: _folder);
