@@ -28,6 +28,7 @@ public sealed class ContinuedSaveTests : IDisposable
         "waiting for the automatic shuffle, quit",
         "a shuffle pressed while the automatic one waits, quit during its spin",
         "relax, quit in the second before the next pattern",
+        "the last pair joined while the tiles fall, focus loss before its end",
     };
 
     [Theory]
@@ -198,6 +199,34 @@ public sealed class ContinuedSaveTests : IDisposable
                 break;
             }
 
+            case "the last pair joined while the tiles fall, focus loss before its end":
+            {
+                // The round's clock has not begun: its time bonus is the whole round's time, not the filling bar's.
+                int score;
+                using (var twin = Saved(["a.", ".a"]))
+                {
+                    JoinWhileFalling(twin);
+                    twin.Game.Runner.RunUntil(() => twin.Current == "LevelComplete", 64 * 3);
+                    twin.Frame();
+                    score = twin.State.Score.Value;
+                }
+
+                using (var world = Saved(["a.", ".a"]))
+                {
+                    JoinWhileFalling(world);
+                    world.Game.Runner.Window.IsFocused = false;
+                    world.Frame();
+                    world.Game.Host.Quit();
+                }
+
+                using var continued = Continue(GameMode.Classic);
+                continued.Game.Runner.RunUntil(() => continued.Current == "LevelComplete", 64 * 5);
+                continued.Frame();
+                Assert.Equal(10 + (int)PlayWorld.RoundTime + 100, score);
+                Assert.Equal(score, continued.State.Score.Value);
+                break;
+            }
+
             case "relax, quit in the second before the next pattern":
             {
                 using (var world = Saved(["ab", "ab"], state =>
@@ -334,6 +363,17 @@ public sealed class ContinuedSaveTests : IDisposable
             world.Table.HandleUnitTouch(world.At(x2, y2));
             world.Run(0.5f);
         }
+    }
+
+    // The only pair joined in the round-start animation, as its tiles fall into their cells.
+    private static void JoinWhileFalling(PlayWorld world)
+    {
+        world.Run(0.7f);
+        Assert.Equal(RoundPhase.Appearing, world.Activity.Round.Phase);
+        world.Table.HandleUnitTouch(world.At(0, 0));
+        world.Table.HandleUnitTouch(world.At(1, 1));
+        world.Run(0.1f);
+        Assert.Equal(0, world.State.TileCount.Value);
     }
 
     // The pair that leaves no move, then the shuffle button pressed while the automatic shuffle waits.
