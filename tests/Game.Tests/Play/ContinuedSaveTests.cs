@@ -3,6 +3,7 @@ using TwinTiles.Engine.Json;
 using TwinTiles.Engine.Storage;
 using TwinTiles.Game.Tests.Fixtures;
 using ZF;
+using ZuOld;
 
 namespace TwinTiles.Game.Tests.Play;
 
@@ -25,7 +26,9 @@ public sealed class ContinuedSaveTests : IDisposable
         "no move and no shuffle left",
         "a pair's end cut short by a focus loss, gravity still to come",
         "waiting for the automatic shuffle, quit",
+        "a shuffle pressed while the automatic one waits, quit during its spin",
         "relax, quit in the second before the next pattern",
+        "the last pair joined while the tiles fall, focus loss before its end",
     };
 
     [Theory]
@@ -165,6 +168,65 @@ public sealed class ContinuedSaveTests : IDisposable
                 break;
             }
 
+            case "a shuffle pressed while the automatic one waits, quit during its spin":
+            {
+                // Played through, the automatic shuffle still follows the pressed one and takes its own shuffle.
+                (int Used, int Left) expected;
+                using (var twin = new PlayWorld(LastPairBoard))
+                {
+                    PressShuffleWhileWaiting(twin);
+                    twin.Run(3f);
+                    expected = (twin.State.ShuffleUsed.Value, twin.State.ShuffleLeft.Value);
+                }
+
+                float timeAtQuit;
+                using (var world = Saved(LastPairBoard))
+                {
+                    PressShuffleWhileWaiting(world);
+                    world.Run(0.3f);
+                    Assert.Equal(RoundPhase.Shuffling, world.Activity.Round.Phase);
+                    timeAtQuit = world.State.TimeLeft.Value;
+                    world.Game.Host.Quit();
+                }
+
+                using var continued = Continue(GameMode.Classic);
+                continued.FinishAppear();
+                continued.Run(3f);
+                Assert.Equal((2, 1), expected);
+                Assert.Equal(expected, (continued.State.ShuffleUsed.Value, continued.State.ShuffleLeft.Value));
+                Assert.NotNull(continued.Table.GetHint().Key);
+                Assert.InRange(continued.State.TimeLeft.Value, timeAtQuit - 3.1f, timeAtQuit - 2.9f);
+                break;
+            }
+
+            case "the last pair joined while the tiles fall, focus loss before its end":
+            {
+                // The round's clock has not begun: its time bonus is the whole round's time, not the filling bar's.
+                int score;
+                using (var twin = Saved(["a.", ".a"]))
+                {
+                    JoinWhileFalling(twin);
+                    twin.Game.Runner.RunUntil(() => twin.Current == "LevelComplete", 64 * 3);
+                    twin.Frame();
+                    score = twin.State.Score.Value;
+                }
+
+                using (var world = Saved(["a.", ".a"]))
+                {
+                    JoinWhileFalling(world);
+                    world.Game.Runner.Window.IsFocused = false;
+                    world.Frame();
+                    world.Game.Host.Quit();
+                }
+
+                using var continued = Continue(GameMode.Classic);
+                continued.Game.Runner.RunUntil(() => continued.Current == "LevelComplete", 64 * 5);
+                continued.Frame();
+                Assert.Equal(10 + (int)PlayWorld.RoundTime + 100, score);
+                Assert.Equal(score, continued.State.Score.Value);
+                break;
+            }
+
             case "relax, quit in the second before the next pattern":
             {
                 using (var world = Saved(["ab", "ab"], state =>
@@ -206,7 +268,81 @@ public sealed class ContinuedSaveTests : IDisposable
         Assert.Equal(42f, SavedData().TimeLeft);
     }
 
+    [Fact]
+    public void A_round_paused_or_saved_and_continued_at_its_moments_raises_its_events_once_in_order()
+    {
+        // No move at the start: the automatic shuffle, then the two pairs, the win, its count-up and the next round.
+        string[] expected = ["shuffle", "joined", "joined", "won", "score bonus", "new level"];
+        using (var through = new PlayWorld(NoMoveBoard))
+        {
+            Assert.Equal(expected, PlayToNextRound(through, pauseAtEachMoment: false));
+        }
+
+        using (var paused = new PlayWorld(NoMoveBoard))
+        {
+            Assert.Equal(expected, PlayToNextRound(paused, pauseAtEachMoment: true));
+        }
+
+        using (var world = Saved(NoMoveBoard))
+        {
+            world.FinishAppear();
+            world.Run(0.3f);
+            Assert.True(world.Activity.Round.ShuffleWaiting);
+            world.Game.Host.Quit();
+        }
+
+        using var continued = Continue(GameMode.Classic);
+        Assert.Equal(expected, PlayToNextRound(continued, pauseAtEachMoment: true));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Each kind's twin stands across the diagonal: no path of three segments joins them.
+    private static readonly string[] NoMoveBoard = ["ab", "ba"];
+
+    // Plays the round to the next one by its hints, pausing (and resuming) at every moment between its phases when
+    // asked; returns the events raised meanwhile.
+    private static List<string> PlayToNextRound(PlayWorld world, bool pauseAtEachMoment)
+    {
+        var journal = new List<string>();
+        Zu.EventBus.Register<ShuffleEvent>(_ => journal.Add("shuffle"));
+        Zu.EventBus.Register<EntityConnectedEvent>(_ => journal.Add("joined"));
+        Zu.EventBus.Register<GameplayEndedEvent>(e => journal.Add(e.Won ? "won" : "lost"));
+        Zu.EventBus.Register<StartScoreBonusEvent>(_ => journal.Add("score bonus"));
+        world.Game.Architecture.RegisterEvent<NewLevelActivatedEvent>(_ => journal.Add("new level"));
+        var last = world.Activity.Round.Phase;
+        var pauses = 0;
+        for (var frame = 0; world.Current != "LevelComplete"; frame++)
+        {
+            Assert.True(frame < 64 * 30, "the round did not end");
+            var round = world.Activity.Round;
+            if (pauseAtEachMoment && world.Current == PlaySceneParts.ActivityName && (round.Phase != last || round.ShuffleWaiting))
+            {
+                last = round.Phase;
+                pauses++;
+                world.Activity.HandlePauseClick();
+                world.Run(0.6f);
+                G.App!.GetActivity<PauseActivity>()!.HandleResumeClick();
+                world.Run(0.5f);
+            }
+
+            if (world.Activity is { Playing: true, UnitTable.IgnoreTouch: false } && world.Table.GetHint() is { Key: { } a, Value: { } b })
+            {
+                world.Table.HandleUnitTouch(a);
+                world.Table.HandleUnitTouch(b);
+            }
+
+            world.Frame();
+        }
+
+        // The round start, the wait for the shuffle, its spin, play, each pair's end.
+        Assert.True(!pauseAtEachMoment || pauses >= 6, $"paused {pauses} times");
+        world.Run(3f);
+        G.App!.GetActivity<LevelCompleteActivity>()!.HandleNextLevelClick();
+        world.Game.Runner.RunUntil(() => world.State.LevelRound.Value == 2, 64 * 3);
+        return journal;
+    }
+
 
     private PlayWorld Saved(string[] rows, Action<GameStateModel>? configure = null, bool continueSaved = true, string scene = PlaySceneBuilder.Name, GameMode savedMode = GameMode.Classic) =>
         new(rows, configure, scene: scene, continueSaved: continueSaved, savedMode: savedMode, dataFolder: _folder);
@@ -227,6 +363,30 @@ public sealed class ContinuedSaveTests : IDisposable
             world.Table.HandleUnitTouch(world.At(x2, y2));
             world.Run(0.5f);
         }
+    }
+
+    // The only pair joined in the round-start animation, as its tiles fall into their cells.
+    private static void JoinWhileFalling(PlayWorld world)
+    {
+        world.Run(0.7f);
+        Assert.Equal(RoundPhase.Appearing, world.Activity.Round.Phase);
+        world.Table.HandleUnitTouch(world.At(0, 0));
+        world.Table.HandleUnitTouch(world.At(1, 1));
+        world.Run(0.1f);
+        Assert.Equal(0, world.State.TileCount.Value);
+    }
+
+    // The pair that leaves no move, then the shuffle button pressed while the automatic shuffle waits.
+    private static void PressShuffleWhileWaiting(PlayWorld world)
+    {
+        world.FinishAppear();
+        world.Table.HandleUnitTouch(world.At(0, 0));
+        world.Table.HandleUnitTouch(world.At(1, 0));
+        world.Run(0.4f + 0.1f);
+        Assert.True(world.Activity.Round.ShuffleWaiting);
+        world.Activity.HandleShuffleClick();
+        world.Frame();
+        Assert.Equal(1, world.State.ShuffleUsed.Value);
     }
 
     private static float TimeAtShuffle(PlayWorld world)

@@ -49,8 +49,9 @@ public sealed class EverySaveCanBeContinuedTests(ITestOutputHelper output)
         var moments = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var rounds = new HashSet<int>();
 
-        // One frame of the player, then the check of what it saved, if anything.
-        void Frame()
+        // One frame of the player, then the check of what it saved, if anything. A save made to happen is checked
+        // even when it wrote the text of the last one: every save within one pair's end holds that same end.
+        void Frame(bool saving = false)
         {
             bot.Frame();
 
@@ -58,7 +59,8 @@ public sealed class EverySaveCanBeContinuedTests(ITestOutputHelper output)
             var moment = Moment(session);
             var prefs = session.Game.Prefs;
             var text = prefs.GetString(SaveSystem.SavedDataKey, null);
-            if (text is null || text == lastText)
+            var written = saving && !session.Game.GameState.Lost;
+            if (text is null || (text == lastText && !written))
             {
                 return;
             }
@@ -87,12 +89,12 @@ public sealed class EverySaveCanBeContinuedTests(ITestOutputHelper output)
                 {
                     case 0:
                         window.IsFocused = false;
-                        Frame();
+                        Frame(saving: true);
                         window.IsFocused = true;
                         break;
                     case 1:
                         window.IsMinimized = true;
-                        Frame();
+                        Frame(saving: true);
                         window.IsMinimized = false;
                         break;
                     default:

@@ -2,11 +2,11 @@ namespace TwinTiles.Game.Tests.Play.SaveAnywhere;
 
 /// <summary>
 /// A player whose every move follows from the game state alone (and the <paramref name="dealt"/> tiles its round
-/// started with), so the same player picks up a continued game exactly
-/// where it left off: its k-th move (pairs joined plus hints taken) comes at the first frame, with the round running
-/// and the board open, at which the time left is at most the round's time less k intervals. Every third move is a
-/// hint while there are hints; the others join one of the pairs that can be joined, picked by the move's number
-/// (so it walks into boards without a move now and then).
+/// started with), so the same player picks up a continued game exactly where it left off: its k-th move (pairs
+/// joined, hints taken and shuffles) comes at the first frame, with the round running and the board open, at which
+/// the time left is at most the round's time less k intervals. Every third move is a hint while there are hints, and
+/// now and then one is a shuffle while more than one is left; the others join one of the pairs that can be joined,
+/// picked by the move's number (so it walks into boards without a move now and then).
 /// </summary>
 internal sealed class ScriptedPlayer(float interval, int dealt)
 {
@@ -18,7 +18,7 @@ internal sealed class ScriptedPlayer(float interval, int dealt)
             return;
         }
 
-        var moves = ((dealt - state.TileCount.Value) / 2) + state.HintUsed.Value;
+        var moves = ((dealt - state.TileCount.Value) / 2) + state.HintUsed.Value + state.ShuffleUsed.Value;
         if (state.TimeLeft.Value > state.TimeLimit.Value - ((moves + 1) * interval))
         {
             return;
@@ -27,6 +27,14 @@ internal sealed class ScriptedPlayer(float interval, int dealt)
         if (moves % 3 == 1 && state.HintLeft.Value > 0)
         {
             play.HandleShowHintClick();
+            return;
+        }
+
+        // A shuffle now and then while one is left over, but not while the automatic one waits: its mixing would
+        // come on another board in a continued round.
+        if (moves % 7 == 5 && state.ShuffleLeft.Value > 1 && !play.Round.ShuffleWaiting)
+        {
+            play.HandleShuffleClick();
             return;
         }
 

@@ -43,6 +43,19 @@ public class LevelAppearFragment : ZuMonoFragment, IAppController
     /// <summary>The one game architecture.</summary>
     public virtual IAppArchitecture GetArchitecture() => GameArchitecture.Instance;
 
+    /// <summary>
+    /// The round ended while its tiles fall (its last pair joined, or a board left stuck): the time bar shows the
+    /// round's own time at once, which the win's bonus and the loss's banner read, and the animation no longer fills it.
+    /// </summary>
+    public void SettleTime()
+    {
+        if (_targetTimeLeft is { } target)
+        {
+            _targetTimeLeft = null;
+            this.GetModel<GameStateModel>().TimeLeft.Value = target;
+        }
+    }
+
     /// <summary>The appear routine.</summary>
     public IEnumerator Transit()
     {
@@ -69,7 +82,11 @@ public class LevelAppearFragment : ZuMonoFragment, IAppController
         var elapsed = 0f;
         while (elapsed < TotalTime)
         {
-            timeLeft.Value = elapsed * target / TotalTime;
+            if (_targetTimeLeft is not null)
+            {
+                timeLeft.Value = elapsed * target / TotalTime;
+            }
+
             for (var i = 0; i < n; i++)
             {
                 var a = elapsed - delays[i];
@@ -84,8 +101,7 @@ public class LevelAppearFragment : ZuMonoFragment, IAppController
             yield return null;
         }
 
-        _targetTimeLeft = null;
-        timeLeft.Value = target;
+        SettleTime();
         for (var i = 0; i < n; i++)
         {
             var tile = _units[i];

@@ -270,6 +270,11 @@ public partial class PlayActivity : BaseActivity
     /// <summary>The round ended: a win or a loss.</summary>
     public void HandleEndedEvent(GameplayEndedEvent e)
     {
+        if (LevelAppearFragment is { } appear && appear)
+        {
+            appear.SettleTime();
+        }
+
         if (e.Won)
         {
             TriggerWin();

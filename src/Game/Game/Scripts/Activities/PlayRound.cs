@@ -211,7 +211,8 @@ internal sealed class PlayRound
     /// (<paramref name="step"/>); with no tile left that is the win, top-up included. The slide of the tiles is left
     /// to the continued board, which settles them before play.</item>
     /// <item>Waiting for an automatic shuffle: the board without a move, its clock as the wait began, so that the
-    /// continued round waits the whole delay again and then shuffles.</item>
+    /// continued round waits the whole delay again and then shuffles. When a pressed shuffle came during the wait,
+    /// the board as it is with the automatic shuffle still to come already taken from the stock.</item>
     /// <item>Won, next pattern pending: the round as it stood at the win, before the time bonus and the drained bar.</item>
     /// <item>Playing, shuffling: the round as it is.</item>
     /// </list>
@@ -240,6 +241,12 @@ internal sealed class PlayRound
                 {
                     data.TimeLeft = _timeAtWait;
                     data.ComboElapsed = _comboAtWait;
+                }
+                else if (_shuffleWait is not null && data.ShuffleLeft > 0)
+                {
+                    // The pressed shuffle has left a move, so the continued board has no reason to shuffle: the
+                    // automatic one still to come is taken from the stock here, as it would be.
+                    (data.ShuffleLeft, data.ShuffleUsed) = RoundRules.AfterShuffle(data.ShuffleLeft, data.ShuffleUsed);
                 }
 
                 return data;

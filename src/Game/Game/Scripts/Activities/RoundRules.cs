@@ -26,9 +26,11 @@ public static class RoundRules
     public static void ChargeShuffle(GameStateModel state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        state.ShuffleLeft.Value -= 1;
-        state.ShuffleUsed.Value += 1;
+        (state.ShuffleLeft.Value, state.ShuffleUsed.Value) = AfterShuffle(state.ShuffleLeft.Value, state.ShuffleUsed.Value);
     }
+
+    /// <summary>The shuffles left and used once one more is taken.</summary>
+    public static (int Left, int Used) AfterShuffle(int left, int used) => (left - 1, used + 1);
 
     /// <summary>The shuffles in stock after a classic win: one more, up to <see cref="MaxClassicShuffleStock"/>.</summary>
     public static int ClassicShufflesAfterWin(int shuffleLeft) => shuffleLeft < MaxClassicShuffleStock ? shuffleLeft + 1 : shuffleLeft;
