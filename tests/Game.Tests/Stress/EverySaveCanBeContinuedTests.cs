@@ -117,8 +117,7 @@ public sealed class EverySaveCanBeContinuedTests(ITestOutputHelper output)
         Assert.False(string.IsNullOrEmpty(last), $"{where}: nothing was saved at the quit");
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{where}: {checkedSaves} saves checked over {rounds.Count} rounds, {bot.PairsJoined} pairs; by moment: {string.Join(", ", moments.Select(static m => $"{m.Key} {m.Value}"))}"));
-        // A save that repeats the one before (a focus loss under a pop-up, where nothing moves) is not counted.
-        Assert.True(checkedSaves >= seconds / 2, $"{where}: only {checkedSaves} saves in {seconds} s of play");
+        Assert.True(checkedSaves >= seconds, $"{where}: only {checkedSaves} saves in {seconds} s of play");
         Assert.True(rounds.Count >= 2, $"{where}: only {rounds.Count} rounds were played");
         Assert.Contains(moments.Keys, static m => m.StartsWith("won", StringComparison.Ordinal));
     }
