@@ -45,6 +45,37 @@ public sealed class SavedGameLifeTests : IDisposable
         Assert.NotEqual(last, kept is null ? null : Snapshot(PlainJsonRead(kept)));
     }
 
+    [Fact]
+    public void A_resumed_game_is_replaced_by_its_won_rounds_next_save_and_ended_by_its_loss()
+    {
+        using var session = new PlaySession(_folder, MenuSceneBuilder.SceneName, LookupFault.Success);
+        PressOnMenu(session, "Play");
+        PlayRound(session);
+        PauseAndLeave(session);
+        PressOnMenu(session, "Resume");
+        PlayRound(session);
+
+        // The round won: the pop-up's cover saves it as won, and the next round's first save replaces that.
+        ZF.Zu.EventBus.Send(new GameplayEndedEvent(true));
+        session.Runner.RunUntil(() => session.CurrentActivity == "LevelComplete" && Reachable("Next Button") is not null, MaxFrames);
+        Assert.True(PlainJsonRead(OnDisk(SaveSystem.SavedDataKey)!).Won);
+        Reachable("Next Button")!.Click();
+        PlayRound(session);
+        Assert.Equal(2, session.Game.GameState.LevelRound.Value);
+        session.Runner.Window.IsFocused = false;
+        session.Runner.Frame();
+        var next = PlainJsonRead(OnDisk(SaveSystem.SavedDataKey)!);
+        Assert.Equal((2, false), (next.LevelRound, next.Won));
+        session.Runner.Window.IsFocused = true;
+
+        // The round lost: the game-over pop-up leaves no saved game on disk.
+        PlayRound(session);
+        ZF.Zu.EventBus.Send(new GameplayEndedEvent(false));
+        session.Runner.RunUntil(() => session.CurrentActivity == "GameOver", MaxFrames);
+        session.Runner.Frame();
+        Assert.Null(OnDisk(SaveSystem.SavedDataKey));
+    }
+
     private static void PressOnMenu(PlaySession session, string button)
     {
         // The panel's buttons take presses once it has slid in.
