@@ -66,9 +66,9 @@ public static class EngineLog
 
     /// <summary>
     /// <paramref name="message"/> as the console gets it: its control characters written as escapes ("\e", "\r",
-    /// "\x07"), and each line break followed by an indent.
+    /// "\x07"), and each line break followed by an indent. Every writer of log text to a terminal sends it through here.
     /// </summary>
-    internal static string Printable(string message)
+    public static string Printable(string message)
     {
         ArgumentNullException.ThrowIfNull(message);
         if (message.AsSpan().IndexOfAnyInRange('\0', '\x1f') < 0 && message.AsSpan().IndexOfAnyInRange('\x7f', '\x9f') < 0)

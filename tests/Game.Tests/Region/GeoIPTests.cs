@@ -93,6 +93,30 @@ public class GeoIPTests
     }
 
     [Fact]
+    public void Two_addresses_failing_each_in_its_own_way_are_each_said_once()
+    {
+        const string other = "http://other.test/country";
+        using var world = new LookupWorld([LookupFault.ServerError]);
+        world.Runner.Http.Answer(other, ScriptedLookup.Reply(LookupFault.NoCode));
+        using var log = EngineLog.Capture();
+
+        // The first lookup asks the first address; the second one configured joins every later lookup.
+        for (var i = 0; i < 4; i++)
+        {
+            var lookup = new GeoIP();
+            lookup.BeginRequest();
+            world.Runner.RunUntil(() => lookup.IsDone, 10);
+            global::Settings.project.UseRegionCheckUrl(other);
+        }
+
+        Assert.Equal(7, world.Requests);
+        var lines = log.Messages(LogSeverity.Info).Where(static line => line.StartsWith("country", StringComparison.Ordinal)).ToArray();
+        Assert.True(lines.Length == 2, string.Join("\n", lines));
+        Assert.StartsWith("country lookup of " + LookupWorld.Url + " failed: ProtocolError", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("country lookup of " + other + " failed: the reply names no country", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Each_lookup_asks_every_collected_address_once()
     {
         using var world = new LookupWorld([LookupFault.ServerError]);

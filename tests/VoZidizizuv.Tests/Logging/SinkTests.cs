@@ -65,6 +65,21 @@ public sealed class SinkTests
         Assert.Equal(toError ? "" : line, output.ToString());
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, "country \u001b]0;owned\u0007 \u009b31m", "country \\e]0;owned\\x07 \\x9B31m")]
+    [InlineData(LogLevel.Error, "bad\rreply\n[I] fake line", "bad\\rreply\n  [I] fake line")]
+    public void ConsoleSinkWritesControlCharactersAsEscapes(LogLevel level, string message, string printed)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var sink = new ConsoleLogSink(null, output, error);
+
+        sink.Write(Event(level, message));
+
+        var text = (level == LogLevel.Info ? output : error).ToString();
+        Assert.Equal($"10:29:11.123 [{level.ToString()[0]}] {printed}{Environment.NewLine}", text);
+    }
+
     private static InvalidOperationException Thrown()
     {
         try

@@ -21,8 +21,9 @@ public sealed class GeoIP
     // The addresses are collected for the whole process: every lookup asks each of them.
     private static readonly List<string> _serviceUrls = [];
 
-    // The failure last logged, for the whole process: lookups follow one another, each a new object.
-    private static string? _lastFailure;
+    // The failure last logged of each address, for the whole process: lookups follow one another, each a new object,
+    // and addresses that fail each in their own way are each told once.
+    private static readonly Dictionary<string, string> _lastFailures = [];
 
     private readonly List<WebRequest> _reqs = [];
     private bool _isDone;
@@ -113,7 +114,7 @@ public sealed class GeoIP
     internal static void ResetForTests()
     {
         _serviceUrls.Clear();
-        _lastFailure = null;
+        _lastFailures.Clear();
     }
 
     private static bool TryReadCode(string piece, out int code) =>
@@ -128,11 +129,10 @@ public sealed class GeoIP
     // One line per change of failure: the first of a run of like failures is told, the rest are not.
     private static void Failed(string url, string detail)
     {
-        var line = $"country lookup of {url} failed: {detail}";
-        if (line != _lastFailure)
+        if (!_lastFailures.TryGetValue(url, out var last) || last != detail)
         {
-            _lastFailure = line;
-            EngineLog.Info(line);
+            _lastFailures[url] = detail;
+            EngineLog.Info($"country lookup of {url} failed: {detail}");
         }
     }
 
@@ -207,7 +207,7 @@ public sealed class GeoIP
         }
 
         _country = country;
-        _lastFailure = null;
+        _lastFailures.Clear();
         EngineLog.Info("country: " + country);
         Cancel();
     }

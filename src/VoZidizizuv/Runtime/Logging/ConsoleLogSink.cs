@@ -1,9 +1,13 @@
+using TwinTiles.Engine;
 using ZF.Contracts;
 using ZF.Logging.Internal;
 
 namespace ZF.Logging;
 
-/// <summary>Writes each event as one line with the local time: Warn to Fatal to standard error, the rest to standard output.</summary>
+/// <summary>
+/// Writes each event as one line with the local time: Warn to Fatal to standard error, the rest to standard output.
+/// Messages carry text from outside, so their control characters reach the terminal as escapes, as the engine log's do.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly ILogFormatter _formatter;
@@ -31,6 +35,6 @@ public sealed class ConsoleLogSink : ILogSink
         var text = _formatter.Format(logEvent, _options);
         var isProblem = logEvent.Level is >= LogLevel.Warn and <= LogLevel.Fatal;
         var writer = isProblem ? _error ?? Console.Error : _output ?? Console.Out;
-        writer.WriteLine(text);
+        writer.WriteLine(EngineLog.Printable(text));
     }
 }

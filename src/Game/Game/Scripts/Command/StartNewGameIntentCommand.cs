@@ -1,6 +1,10 @@
 using TwinTiles.Architecture;
 
-/// <summary>Makes a new game of the selected mode the pending intent: a relax game for the relax mode, a classic game otherwise.</summary>
+/// <summary>
+/// Makes a new game of the selected mode the pending intent: a relax game for the relax mode, a classic game
+/// otherwise. The saved game ends here: the player has left it for the new one, which a later start must not offer
+/// to continue in its place.
+/// </summary>
 public sealed class StartNewGameIntentCommand : AppCommand
 {
     /// <inheritdoc/>
@@ -15,5 +19,7 @@ public sealed class StartNewGameIntentCommand : AppCommand
         {
             setup.PrepareNewGameClassic();
         }
+
+        this.GetSystem<SaveSystem>().DeleteSaved();
     }
 }
