@@ -40,6 +40,10 @@ public sealed class RelaxWinTests
         Assert.Equal(shufflesAfter, world.State.ShuffleLeft.Value);
         Assert.Equal(hintsAfter, world.State.HintLeft.Value);
 
+        // The next board and background are asked for by name.
+        Assert.True(screen!.IsInvoking("SetupGame"));
+        Assert.True(screen.IsInvoking("SwapBG"));
+
         // No pop-up: the play screen stays current, nothing is saved, and the clock stands still for the second.
         var timeLeft = world.State.TimeLeft.Value;
         world.Run(0.9f);

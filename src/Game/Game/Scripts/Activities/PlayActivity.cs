@@ -381,6 +381,9 @@ public partial class PlayActivity : BaseActivity
     {
         base.OnPause();
         ActivityPaused = true;
+
+        // A relax board due a second after its win is set up by the resume instead, which finds its intent pending.
+        CancelInvoke(nameof(SetupGame));
         SaveGame();
     }
 

@@ -154,7 +154,7 @@ public class PlayFrenzyActivity : PlayActivity
         data.TemplateId = NextTemplateId(state.LevelRound.Value, state.TemplateId, LevelData.RelaxLevels.Length);
         this.SendCommand(new SetNextRoundIntentCommand(data));
 
-        Invoke(nameof(SetupNextPattern), NextPatternDelay);
+        Invoke(nameof(SetupGame), NextPatternDelay);
         Invoke(nameof(SwapBG), NextPatternDelay);
     }
 
@@ -289,16 +289,6 @@ public class PlayFrenzyActivity : PlayActivity
         }
 
         base.Awake();
-    }
-
-    // A pause that came in the second after the win has already set the next board up on resuming (or is still
-    // covering the screen and will): only a pattern still waiting is set up here.
-    private void SetupNextPattern()
-    {
-        if (!ActivityPaused && this.SendQuery(new HasPendingIntentQuery()))
-        {
-            SetupGame();
-        }
     }
 
     private static GameObject MakeCopy(GridEntity unit, string name)
