@@ -3,26 +3,23 @@ using Raylib_cs;
 namespace TwinTiles.Engine.Raylib;
 
 /// <summary>
-/// The textures uploaded to the graphics card, by a small integer id. Small pictures share page textures, so that
-/// a board of different tile pictures is drawn in one batch rather than one per picture; a picture too big for a
-/// page, or packing turned off, gets a texture of its own. A picture that does not load gives one error line and
-/// no placement, which draws nothing.
+/// The textures uploaded to the graphics card, by a small integer id. Small pictures share page textures, one set of
+/// pages per folder, so that a board of different tile pictures is drawn in one batch rather than one per picture; a
+/// picture too big for a page, or with packing turned off, gets a texture of its own. A picture that does not load
+/// gives one error line and no placement, which draws nothing.
 /// </summary>
 internal sealed unsafe class NativeTextures
 {
-    /// <summary>A page's side: 4 MiB of pixels, room for 49 tile pictures of 128 x 128 with their borders.</summary>
-    public const int PageSize = 1024;
-
     private const int Bytes = 4;
 
     private readonly List<Texture2D> _textures = [];
-    private readonly List<(int Id, ShelfPacker Packer)> _pages = [];
+    private readonly Dictionary<string, (FolderPages Plan, int[] Ids)> _folders = new(StringComparer.Ordinal);
     private byte[] _bordered = [];
 
     /// <summary>Whether small pictures go on shared pages (on by default).</summary>
     public bool PackPictures { get; set; } = true;
 
-    /// <summary>Uploads a picture file, on a page when it fits one unless <paramref name="alone"/>.</summary>
+    /// <summary>Uploads a picture file, on its folder's page when it has a place there unless <paramref name="alone"/>.</summary>
     public Placement Load(string path, bool alone = false)
     {
         if (!File.Exists(path))
@@ -40,7 +37,7 @@ internal sealed unsafe class NativeTextures
 
         try
         {
-            return !alone && PackPictures && FitsPage(image.Width, image.Height) ? OnPage(ref image) : Alone(image);
+            return !alone && PackPictures && Place(path, image) is { } place ? OnPage(ref image, place.Id, place.X, place.Y) : Alone(image);
         }
         finally
         {
@@ -71,13 +68,8 @@ internal sealed unsafe class NativeTextures
         }
 
         _textures.Clear();
-        _pages.Clear();
+        _folders.Clear();
     }
-
-    // Pictures up to a quarter of a page: the tiles, buttons and bars; backgrounds and big panels stay alone.
-    private static bool FitsPage(int width, int height) =>
-        width + (2 * WrappedBorder.Width) <= PageSize && height + (2 * WrappedBorder.Width) <= PageSize
-        && width * height <= PageSize * PageSize / 4;
 
     private Placement Alone(Image image)
     {
@@ -94,16 +86,10 @@ internal sealed unsafe class NativeTextures
         return new Placement(_textures.Count - 1, 0, 0, image.Width, image.Height, Shared: false);
     }
 
-    private Placement OnPage(ref Image image)
+    private Placement OnPage(ref Image image, int page, int x, int y)
     {
         Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var (width, height) = (image.Width + (2 * WrappedBorder.Width), image.Height + (2 * WrappedBorder.Width));
-        var (page, x, y) = Room(width, height);
-        if (page < 0)
-        {
-            return Alone(image);
-        }
-
         var size = width * height * Bytes;
         if (_bordered.Length < size)
         {
@@ -119,28 +105,63 @@ internal sealed unsafe class NativeTextures
         return new Placement(page, x + WrappedBorder.Width, y + WrappedBorder.Width, image.Width, image.Height, Shared: true);
     }
 
-    // Room on the newest page, else on a fresh one; page -1 when no page could be made.
-    private (int Page, int X, int Y) Room(int width, int height)
+    // The picture's page (made on first use) and place there, or null when its folder's plan has none for it (a
+    // picture too big, of another size than its file says, or a page that could not be made).
+    private (int Id, int X, int Y)? Place(string path, Image image)
     {
-        if (_pages.Count > 0 && _pages[^1].Packer.TryPlace(width, height, out var x, out var y))
+        var folder = Path.GetDirectoryName(path) ?? string.Empty;
+        if (!_folders.TryGetValue(folder, out var pages))
         {
-            return (_pages[^1].Id, x, y);
+            pages = (FolderPages.Plan(Headers(folder)), []);
+            pages.Ids = [.. pages.Plan.Sizes.Select(_ => -1)];
+            _folders.Add(folder, pages);
         }
 
-        var blank = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(blank);
-        Raylib_cs.Raylib.UnloadImage(blank);
-        if (!Raylib_cs.Raylib.IsTextureValid(texture))
+        if (!pages.Plan.TryGetPlace(path, out var page, out var x, out var y)
+            || Texture.Load(path) is not { } header || header.Width != image.Width || header.Height != image.Height)
         {
-            return (-1, 0, 0);
+            return null;
         }
 
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _textures.Add(texture);
-        var packer = new ShelfPacker(PageSize);
-        _pages.Add((_textures.Count - 1, packer));
-        packer.TryPlace(width, height, out x, out y);
-        return (_textures.Count - 1, x, y);
+        if (pages.Ids[page] < 0)
+        {
+            var (width, height) = pages.Plan.Sizes[page];
+            var blank = Raylib_cs.Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(blank);
+            Raylib_cs.Raylib.UnloadImage(blank);
+            if (!Raylib_cs.Raylib.IsTextureValid(texture))
+            {
+                return null;
+            }
+
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            _textures.Add(texture);
+            pages.Ids[page] = _textures.Count - 1;
+        }
+
+        return (pages.Ids[page], x, y);
+    }
+
+    // The sizes of the folder's pictures, from their headers; a file that is no picture is left out.
+    private static IEnumerable<(string Path, int Width, int Height)> Headers(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, "*.png"))
+        {
+            Texture? header;
+            try
+            {
+                header = Texture.Load(file);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                header = null;
+            }
+
+            if (header is not null)
+            {
+                yield return (header.Path, header.Width, header.Height);
+            }
+        }
     }
 }
 

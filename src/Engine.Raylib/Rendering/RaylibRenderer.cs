@@ -143,6 +143,9 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
         _fontIds.Clear();
     }
 
+    /// <summary>The native texture a picture was drawn from so far (a shared page or its own), or -1.</summary>
+    internal int TextureIdOf(Texture texture) => _placements.TryGetValue(texture, out var placed) ? placed.Id : -1;
+
     private Placement Placed(Dictionary<Texture, Placement> placements, Texture texture, bool alone)
     {
         if (!placements.TryGetValue(texture, out var placed))
