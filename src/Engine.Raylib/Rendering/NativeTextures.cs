@@ -134,7 +134,10 @@ internal sealed unsafe class NativeTextures
                 return null;
             }
 
+            // Each picture's border stands in for repeating it, so the page itself is clamped: the driver samples a
+            // clamped texture of any size on its fast path.
             Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _textures.Add(texture);
             pages.Ids[page] = _textures.Count - 1;
         }
