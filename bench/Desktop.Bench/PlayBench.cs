@@ -99,7 +99,8 @@ internal static class PlayBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name,-26} {runs.Average(f => f.MeanMs),8:F3} ms {runs.Average(f => f.MedianMs),6:F3} ms {runs.Average(f => f.CpuMeanMs),16:F3} ms {runs.Average(f => f.CpuMedianMs),8:F3} ms {runs.Average(f => f.BytesPerFrame),10:F1} B {(memory is null ? "" : $"{memory.Average(m => m.PeakMiB),8:F1} MiB {memory.Sum(m => m.Collections),4}")}"));
 
-    // The median of the per-pair ratios, with their range.
+    // The median of the per-pair ratios, with their range; frame times by each run's median frame, which a burst of
+    // other work on the machine moves less than the mean.
     private static void Ratio(string name, List<FrameFigures> side, List<FrameFigures> against)
     {
         string Of(Func<FrameFigures, double> pick)
@@ -108,7 +109,7 @@ internal static class PlayBench
             return string.Create(CultureInfo.InvariantCulture, $"{ratios[ratios.Length / 2]:F3} ({ratios[0]:F3} to {ratios[^1]:F3})");
         }
 
-        Console.WriteLine($"{name}: frame {Of(f => f.MeanMs)}, cpu before present {Of(f => f.CpuMeanMs)}");
+        Console.WriteLine($"{name}: frame {Of(f => f.MedianMs)}, cpu before present {Of(f => f.CpuMeanMs)}");
     }
 
     /// <summary>The whole number after <paramref name="name"/> on the command line, or <paramref name="fallback"/>.</summary>
