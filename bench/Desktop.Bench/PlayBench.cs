@@ -82,10 +82,12 @@ internal static class PlayBench
         var rawMemory = Memories(runs["play-raw"]);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"memory engine/raw: {engineMemory.Average(m => m.PeakMiB) / rawMemory.Average(m => m.PeakMiB):F3} ({engineMemory.Average(m => m.PeakMiB):F1} / {rawMemory.Average(m => m.PeakMiB):F1} MiB peak); engine GCs {engineMemory.Sum(m => m.Collections)} in {engineMemory.Sum(m => m.Seconds):F0} s of measured frames"));
-        foreach (var side in new[] { "play-raw", "play-limit" })
+        var rawShot = Path.Combine(folder, $"play-raw-{scale}-0.png");
+        var limitShot = Path.Combine(folder, $"play-limit-{scale}-0.png");
+        foreach (var (name, first, second) in new[] { ("engine against raw", recorded, rawShot), ("engine against limit", recorded, limitShot), ("raw against limit", rawShot, limitShot) })
         {
-            var (pixels, max, where) = Screenshot.Compare(recorded, Path.Combine(folder, $"{side}-{scale}-0.png"));
-            Console.WriteLine($"picture, engine against {side["play-".Length..]}: {(pixels == 0 ? "identical" : $"{pixels} pixels differ, by at most {max}, at {where}")}");
+            var (pixels, max, where) = Screenshot.Compare(first, second);
+            Console.WriteLine($"picture, {name}: {(pixels == 0 ? "identical" : $"{pixels} pixels differ, by at most {max}, at {where}")}");
         }
     }
 
