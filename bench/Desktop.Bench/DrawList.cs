@@ -6,9 +6,9 @@ using TwinTiles.Engine.Headless;
 namespace TwinTiles.Desktop.Bench;
 
 /// <summary>
-/// What one frame of the play scene puts on the window, written down from the headless engine: each camera's
-/// viewport with its clear colour and the pictures and texts it draws, placed in pixels. The raw side draws it
-/// back with plain Raylib-cs calls.
+/// What one frame of the play scene puts on the window, written down from the engine's own frame after its warm-up:
+/// each camera's viewport with its clear colour and the pictures and texts it draws, placed in pixels. The raw
+/// sides draw it back with plain Raylib-cs calls.
 /// </summary>
 internal sealed class DrawList
 {
@@ -17,22 +17,13 @@ internal sealed class DrawList
     /// <summary>The board's kinds in row-major order, as dealt.</summary>
     public List<int> Kinds { get; } = [];
 
-    /// <summary>Builds the scene headless at the window's size and writes down its frame.</summary>
-    public static DrawList Record(int multiplier)
+    /// <summary>Writes down the frame last drawn on <paramref name="canvas"/>, with the board's kinds.</summary>
+    public static DrawList From(RecordingCanvas canvas, IEnumerable<int> kinds)
     {
-        using var runner = new HeadlessRunner();
-        runner.Window.Width = PlayScene.Width;
-        runner.Window.Height = PlayScene.Height;
-        runner.Renderer.RecordRoots = false;
-        PlayScene.Start(runner.Host);
-        runner.RunFrames(5);
-        var table = PlayScene.AddBoard(multiplier);
-        runner.RunFrames(5);
-
         var list = new DrawList();
-        list.Kinds.AddRange(table.GetAllUnitAvailable().Select(tile => tile.UnitID));
-        var items = runner.Drawing.Items;
-        foreach (var viewport in runner.Drawing.Viewports)
+        list.Kinds.AddRange(kinds);
+        var items = canvas.Items;
+        foreach (var viewport in canvas.Viewports)
         {
             var pass = new Pass(viewport.CanvasRect, viewport.Clear);
             foreach (var item in items)

@@ -25,21 +25,10 @@ internal sealed class FrameMeter
         ThreadCpu.Nanoseconds();
     }
 
-    /// <summary>
-    /// The file name that <c>TWINTILES_BENCH_SHOT</c> asks the first measured frame to be saved under (in the
-    /// working folder), with the side's name before it: to look at what each side drew.
-    /// </summary>
-    public string? Screenshot { get; init; }
-
     /// <summary>Called by the drawing code just before it presents the frame.</summary>
     public void BeforePresent()
     {
         _cpuBeforePresent = ThreadCpu.Nanoseconds();
-        if (_count == 0 && Screenshot is { } name && Environment.GetEnvironmentVariable("TWINTILES_BENCH_SHOT") is { Length: > 0 } shot)
-        {
-            Raylib_cs.Raylib.TakeScreenshot(name + "-" + shot);
-            _cpuBeforePresent = ThreadCpu.Nanoseconds();
-        }
     }
 
     /// <summary>Runs and measures one frame.</summary>

@@ -4,10 +4,15 @@ using Raylib_cs;
 
 namespace TwinTiles.Desktop.Bench;
 
-/// <summary>A plain Raylib-cs loop drawing the play scene's frame from its draw list, everything prepared up front: the baseline.</summary>
+/// <summary>
+/// A plain Raylib-cs loop drawing the play scene's frame from its draw list, everything prepared up front: in the
+/// list's order, the baseline; or grouped, the limit: each draw moved back to the last run of draws from its
+/// texture whenever nothing drawn in between overlaps it, which leaves the picture as it was with the fewest
+/// texture changes that order allows.
+/// </summary>
 internal static unsafe class PlayRawSide
 {
-    public static IEnumerable<string> Run(string drawListPath, int frames)
+    public static IEnumerable<string> Run(string drawListPath, string shot, bool grouped, int frames)
     {
         var list = DrawList.Read(drawListPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -22,10 +27,11 @@ internal static unsafe class PlayRawSide
                 (int)MathF.Round(pass.Viewport.XMax) - (int)MathF.Round(pass.Viewport.X),
                 (int)MathF.Round(pass.Viewport.YMax) - (int)MathF.Round(pass.Viewport.Y),
                 pass.Clear is { } c ? Native(c) : null,
-                [.. pass.Items.Select(item => item.Text is null ? Picture(item, textures) : Text(item, fonts))]))
+                Order([.. pass.Items.Select(item => item.Text is null ? Picture(item, textures) : Text(item, fonts))], grouped)))
             .ToArray();
 
-        var meter = new FrameMeter(frames) { Screenshot = "raw" };
+        var meter = new FrameMeter(frames);
+        var shotPath = (string?)null;
         void Frame()
         {
             Raylib.BeginDrawing();
@@ -56,6 +62,11 @@ internal static unsafe class PlayRawSide
             }
 
             meter.BeforePresent();
+            if (shotPath is not null)
+            {
+                Screenshot.Save(shotPath);
+            }
+
             Raylib.EndDrawing();
         }
 
@@ -64,13 +75,80 @@ internal static unsafe class PlayRawSide
             Frame();
         }
 
+        shotPath = shot;
+        Frame();
+        shotPath = null;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var collections = GC.CollectionCount(0);
         for (var i = 0; i < frames; i++)
         {
             meter.Measure(Frame);
         }
 
+        var memory = Memory.Line(start, collections);
+        var changes = passes.Sum(p => TextureChanges(p.Ops));
         Raylib.CloseWindow();
-        return [meter.Figures().ToLine("idle")];
+        return [meter.Figures().ToLine("idle"), memory, $"changes {changes}"];
+    }
+
+    /// <summary>The draws in the list's order, or grouped by texture where no draw in between overlaps.</summary>
+    private static Op[] Order(Op[] ops, bool grouped)
+    {
+        if (!grouped)
+        {
+            return ops;
+        }
+
+        var runs = new List<(uint Texture, List<Op> Ops)>();
+        foreach (var op in ops)
+        {
+            var box = Box(op);
+            var joined = false;
+            for (var r = runs.Count - 1; r >= 0 && !joined; r--)
+            {
+                if (runs[r].Texture == TextureOf(op))
+                {
+                    runs[r].Ops.Add(op);
+                    joined = true;
+                }
+                else if (runs[r].Ops.Exists(other => Overlap(Box(other), box)))
+                {
+                    break;
+                }
+            }
+
+            if (!joined)
+            {
+                runs.Add((TextureOf(op), [op]));
+            }
+        }
+
+        return [.. runs.SelectMany(r => r.Ops)];
+    }
+
+    private static uint TextureOf(in Op op) => op.Utf8 is null ? op.Texture.Id : op.Font.Texture.Id;
+
+    private static int TextureChanges(Op[] ops) => ops.Select(op => TextureOf(op)).Where((id, i) => i == 0 || id != TextureOf(ops[i - 1])).Count();
+
+    private static bool Overlap(TwinTiles.Engine.Rect a, TwinTiles.Engine.Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    // The box a draw may touch on screen: its turned corners, widened by a pixel for the filter's reach (and a
+    // text's by a quarter of its size, for glyphs that reach past their advance).
+    private static TwinTiles.Engine.Rect Box(in Op op)
+    {
+        var size = op.Utf8 is null ? new Vector2(op.Dest.Width, op.Dest.Height) : op.Measured;
+        var turn = Matrix3x2.CreateRotation(op.Rotation * MathF.PI / 180f);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in new[] { Vector2.Zero, new(size.X, 0), new(0, size.Y), size })
+        {
+            var point = new Vector2(op.Dest.X, op.Dest.Y) + Vector2.Transform(corner - op.Origin, turn);
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+
+        var margin = op.Utf8 is null ? 1f : 1f + (op.Dest.Width / 4f);
+        return new TwinTiles.Engine.Rect(min.X - margin, min.Y - margin, max.X - min.X + (2 * margin), max.Y - min.Y + (2 * margin));
     }
 
     private static Op Picture(DrawList.Item item, Dictionary<string, Texture2D> textures)
@@ -123,6 +201,7 @@ internal static unsafe class PlayRawSide
             Utf8 = utf8,
             Dest = new Rectangle(item.Position.X, item.Position.Y, item.FontSize, spacing),
             Origin = item.Anchor * measured,
+            Measured = measured,
             Rotation = item.Rotation,
             Tint = Native(item.Tint),
         };
@@ -144,6 +223,7 @@ internal static unsafe class PlayRawSide
         public Rectangle Source;
         public Rectangle Dest;
         public Vector2 Origin;
+        public Vector2 Measured;
         public float Rotation;
         public Color Tint;
     }

@@ -25,7 +25,8 @@ internal static class PlayScene
     }
 
     /// <summary>
-    /// Deals the board and builds it under a new tile container placed as the play screen places it, then stacks
+    /// Deals the board and builds it under a new tile container placed as the play screen places it, in place of
+    /// the board the scene dealt itself (which is put out of sight), then stacks
     /// <paramref name="multiplier"/> − 1 copies of the tiles over it. The deal mixes its lists with a generator
     /// that takes no seed, so a second process gives the tiles the <paramref name="kinds"/> of the first, in
     /// row-major order.
@@ -53,6 +54,13 @@ internal static class PlayScene
         for (var i = 0; kinds is not null && i < records.Count; i++)
         {
             records[i].EntityId = kinds[i];
+        }
+
+        // The scene dealt its own board at start, from a generator that takes no seed: it goes, so that each side
+        // draws the one board dealt here.
+        while (GameObject.Find(PauseActivity.UnitContainerName) is { } dealt)
+        {
+            dealt.SetActive(false);
         }
 
         var container = new GameObject(PauseActivity.UnitContainerName);

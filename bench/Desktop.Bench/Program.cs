@@ -9,16 +9,13 @@ if (args.Length >= 3 && args[0] == "--side")
     switch (args[1])
     {
         case "play-record":
-            var list = DrawList.Record(int.Parse(args[2], CultureInfo.InvariantCulture));
-            list.Write(args[3]);
-            var (pictures, texts) = list.Count();
-            Console.WriteLine($"drawn {pictures} pictures and {texts} texts a frame");
+            Console.WriteLine(string.Join('\n', PlayEngineSide.Record(int.Parse(args[2], CultureInfo.InvariantCulture), args[3], args[4])));
             break;
-        case "play-raw":
-            Console.WriteLine(string.Join('\n', PlayRawSide.Run(args[2], FrameCount(args))));
+        case "play-raw" or "play-limit":
+            Console.WriteLine(string.Join('\n', PlayRawSide.Run(args[2], args[3], grouped: args[1] == "play-limit", FrameCount(args))));
             break;
-        case "play-engine":
-            Console.WriteLine(string.Join('\n', PlayEngineSide.Run(int.Parse(args[2], CultureInfo.InvariantCulture), args[3], FrameCount(args))));
+        case "play-engine" or "play-engine-unpacked":
+            Console.WriteLine(string.Join('\n', PlayEngineSide.Run(int.Parse(args[2], CultureInfo.InvariantCulture), args[3], args[4], pack: args[1] == "play-engine", FrameCount(args))));
             break;
         default:
             var result = args[1] == "engine"

@@ -14,16 +14,22 @@ namespace TwinTiles.Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDisposable
 {
-    private const int Failed = -2;
-
     private readonly SceneDrawer _drawer = new();
     private readonly NativeTextures _textures = new();
     private readonly NativeFonts _fonts = new();
     private readonly List<string> _captures = [];
-    private readonly Dictionary<Texture, int> _textureIds = [];
+    private readonly Dictionary<Texture, Placement> _placements = [];
+    private readonly Dictionary<Texture, Placement> _repeating = [];
     private readonly Dictionary<Font, int> _fontIds = [];
     private byte[] _text = new byte[256];
     private int _builtInFont = -1;
+
+    /// <summary>Whether small pictures share page textures, drawn in fewer batches (on by default); set before drawing.</summary>
+    internal bool PackPictures
+    {
+        get => _textures.PackPictures;
+        init => _textures.PackPictures = value;
+    }
 
     /// <summary>The screen captures asked for so far that could not be written (each also gave an error line).</summary>
     public int FailedCaptures { get; private set; }
@@ -71,20 +77,22 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     /// <inheritdoc />
     public void DrawTexture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (!_textureIds.TryGetValue(texture, out var id))
+        var placed = Placed(_placements, texture, alone: false);
+
+        // A box reaching past the picture repeats it, which only a texture of its own does.
+        if (placed.Shared && !placed.Holds(source.X, source.Y, source.Width, source.Height))
         {
-            id = _textures.Load(texture.Path, out _, out _);
-            _textureIds.Add(texture, id >= 0 ? id : Failed);
+            placed = Placed(_repeating, texture, alone: true);
         }
 
-        if (!_textures.TryGet(id, out var native))
+        if (!_textures.TryGet(placed.Id, out var native))
         {
             return;
         }
 
         Raylib_cs.Raylib.DrawTexturePro(
             native,
-            new NativeRectangle(source.X, source.Y, source.Width, source.Height),
+            new NativeRectangle(source.X + placed.X, source.Y + placed.Y, source.Width, source.Height),
             new NativeRectangle(position.X, position.Y, size.X, size.Y),
             origin,
             rotationDegrees,
@@ -118,8 +126,23 @@ public sealed class RaylibRenderer : IRenderer, ICanvas, IScreenCapture, IDispos
     {
         _textures.UnloadAll();
         _fonts.UnloadAll();
-        _textureIds.Clear();
+        _placements.Clear();
+        _repeating.Clear();
         _fontIds.Clear();
+    }
+
+    /// <summary>The native texture a picture was drawn from so far (a shared page or its own), or -1.</summary>
+    internal int TextureIdOf(Texture texture) => _placements.TryGetValue(texture, out var placed) ? placed.Id : -1;
+
+    private Placement Placed(Dictionary<Texture, Placement> placements, Texture texture, bool alone)
+    {
+        if (!placements.TryGetValue(texture, out var placed))
+        {
+            placed = _textures.Load(texture.Path, alone);
+            placements.Add(texture, placed);
+        }
+
+        return placed;
     }
 
     private int FontHandle(Font? font)
