@@ -15,12 +15,12 @@ internal static class EngineSide
         using var host = new EngineHost(platform.Platform);
         host.RegisterScene("bench", _ => Build(folder));
         host.LoadScene("bench");
-        host.RunFrame();
+        host.Run(BenchPacing.Uncapped, maxFrames: 1);
         var firstFrame = SideResult.SinceProcessStartMs();
 
         for (var i = 0; i < 300; i++)
         {
-            host.RunFrame();
+            host.Run(BenchPacing.Uncapped, maxFrames: 1);
         }
 
         var ticks = new long[frames];
@@ -28,7 +28,7 @@ internal static class EngineSide
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            host.RunFrame();
+            host.Run(BenchPacing.Uncapped, maxFrames: 1);
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
 

@@ -44,7 +44,7 @@ internal static class PlayEngineSide
         side.Renderer.Meter = idle;
         for (var i = 0; i < frames; i++)
         {
-            idle.Measure(() => side.Host.RunFrame());
+            idle.Measure(() => side.Host.Run(BenchPacing.Uncapped, maxFrames: 1));
         }
 
         if (!pack)
@@ -70,7 +70,7 @@ internal static class PlayEngineSide
                 tile.StartTransit(i / SlideEvery % 2 == 0 ? away : home);
             }
 
-            active.Measure(() => side.Host.RunFrame());
+            active.Measure(() => side.Host.Run(BenchPacing.Uncapped, maxFrames: 1));
         }
 
         return [idle.Figures().ToLine("idle"), active.Figures().ToLine("active"), Memory.Line(start, collections)];
@@ -121,7 +121,7 @@ internal static class PlayEngineSide
             var warm = Stopwatch.StartNew();
             for (var i = 0; i < 300 || warm.Elapsed.TotalSeconds < WarmUpSeconds; i++)
             {
-                Host.RunFrame();
+                Host.Run(BenchPacing.Uncapped, maxFrames: 1);
             }
         }
 
@@ -135,7 +135,7 @@ internal static class PlayEngineSide
         {
             for (var i = 0; i < count; i++)
             {
-                Host.RunFrame();
+                Host.Run(BenchPacing.Uncapped, maxFrames: 1);
             }
         }
 
@@ -143,7 +143,7 @@ internal static class PlayEngineSide
         public void Shot(string path)
         {
             Renderer.Shot = path;
-            Host.RunFrame();
+            Host.Run(BenchPacing.Uncapped, maxFrames: 1);
             Renderer.Shot = null;
             Renderer.Record = null;
         }
