@@ -18,7 +18,7 @@ public sealed class QuickPressWindowTests
     public void InstantClicksAndKeyTapsOnTheMenuTheTilesAndThePauseButtonAreEachTakenOnce()
     {
         Assert.True(XvfbDisplay.Ensure());
-        using var game = GameProcess.Start(SaveBoard);
+        using var game = GameProcess.Start(Board.SaveUnlocked);
 
         // The menu's Play opens the mode panel, and the back key goes back to the main panel.
         game.WaitForRest("quick-menu", IsMainPanelWithResume, 30);
@@ -51,14 +51,5 @@ public sealed class QuickPressWindowTests
         Assert.Null(saved.At(0, 0));
         Assert.Null(saved.At(0, 1));
         Assert.Equal(10, saved.Data.Score);
-    }
-
-    private static void SaveBoard(string preferences)
-    {
-        var store = new PreferenceStore(preferences);
-        store.SetInt(ProfileModel.RegionCheckKey, 1);
-        store.SetInt(ProfileModel.RealContentKey, 1);
-        Board.SaveTo(store);
-        Assert.True(store.Save());
     }
 }

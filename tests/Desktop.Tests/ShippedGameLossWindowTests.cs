@@ -41,13 +41,7 @@ public sealed class ShippedGameLossWindowTests
         Assert.Equal("", preferences.GetString(SaveSystem.SavedDataKey, ""));
     }
 
-    private static void SaveGameAboutToTimeOut(string preferences)
-    {
-        var store = new PreferenceStore(preferences);
-        store.SetInt(ProfileModel.RegionCheckKey, 1);
-        store.SetInt(ProfileModel.RealContentKey, 1);
+    private static void SaveGameAboutToTimeOut(string preferences) =>
         ClassicBoard.FromRows(["abcdefgh", "aijklmno", "bcdefghp", "ijklmnop"], levelRound: 2, score: Score, timeLimit: 100f, timeLeft: SecondsLeft)
-            .SaveTo(store);
-        Assert.True(store.Save());
-    }
+            .SaveUnlocked(preferences);
 }

@@ -30,7 +30,7 @@ public sealed class WonRoundResumeWindowTests
         var kept = Path.Combine(Directory.CreateTempSubdirectory("twintiles-won-").FullName, PreferenceLocation.FileName);
         try
         {
-            using (var game = GameProcess.Start(SaveBoard))
+            using (var game = GameProcess.Start(Board.SaveUnlocked))
             {
                 Resume(game);
                 // The round-start drop fills the time bar up to the 90 s left; then every tile stands in its cell.
@@ -73,15 +73,6 @@ public sealed class WonRoundResumeWindowTests
         {
             Directory.Delete(Path.GetDirectoryName(kept)!, recursive: true);
         }
-    }
-
-    private static void SaveBoard(string preferences)
-    {
-        var store = new PreferenceStore(preferences);
-        store.SetInt(ProfileModel.RegionCheckKey, 1);
-        store.SetInt(ProfileModel.RealContentKey, 1);
-        Board.SaveTo(store);
-        Assert.True(store.Save());
     }
 
     // Clicks the tile until its selection frame shows: a press can come before the window takes them.

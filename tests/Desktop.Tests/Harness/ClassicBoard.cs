@@ -69,6 +69,22 @@ internal sealed class ClassicBoard
         store.SetInt(SaveSystem.SavedGameModeKey, (int)GameMode.Classic);
     }
 
+    /// <summary>
+    /// Writes the preferences file at <paramref name="preferences"/> of a game whose region check has passed and unlocked
+    /// the content, with this board as its saved classic game.
+    /// </summary>
+    public void SaveUnlocked(string preferences)
+    {
+        var store = new PreferenceStore(preferences);
+        store.SetInt(ProfileModel.RegionCheckKey, 1);
+        store.SetInt(ProfileModel.RealContentKey, 1);
+        SaveTo(store);
+        if (!store.Save())
+        {
+            throw new InvalidOperationException($"the preferences at {preferences} could not be written");
+        }
+    }
+
     public TileReference? At(int x, int y) => Data.TileReferences.FirstOrDefault(tile => tile.GridX == x && tile.GridY == y);
 
     /// <summary>
