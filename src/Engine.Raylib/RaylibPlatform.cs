@@ -150,6 +150,7 @@ public sealed class RaylibPlatform : IDisposable
             return null;
         }
 
+        made.Input.Attach();
         return made;
     }
 

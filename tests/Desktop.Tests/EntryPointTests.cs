@@ -39,6 +39,9 @@ public sealed class EntryPointTests
             Assert.True(code == 0, error);
             var silent = error.Split('\n').Count(line => line.Contains(RaylibAudioDevice.NoDeviceWarning, StringComparison.Ordinal));
             Assert.Equal(HasSoundCard() ? 0 : 1, silent);
+
+            // Nothing made beside the window asks the window library before the window is open.
+            Assert.DoesNotContain("native: ", error, StringComparison.Ordinal);
             Assert.Contains("country: ", output, StringComparison.Ordinal);
         }
         finally

@@ -20,14 +20,17 @@ public sealed class RaylibInputSource : IInputSource
     private readonly PressQueue _presses = new();
     private Vector2 _lastTouch;
 
-    /// <summary>Opens on the window that is open now, from which it takes every button event as it comes.</summary>
-    public RaylibInputSource() => SeesEveryClick = GlfwButtonEvents.Install(_presses);
+    /// <summary>
+    /// Whether the window's button events reach this source one by one (from <see cref="Attach"/> on); where they cannot,
+    /// buttons are read from raylib's state at each frame, which misses a click pressed and released between two frames.
+    /// </summary>
+    public bool SeesEveryClick { get; private set; }
 
     /// <summary>
-    /// Whether the window's button events reach this source one by one; where they cannot, buttons are read from
-    /// raylib's state at each frame, which misses a click pressed and released between two frames.
+    /// Takes every button event of the window from now on. Call it on the window's thread once the window is open: the
+    /// window library answers only there, and the source may have been made beside the window's opening.
     /// </summary>
-    public bool SeesEveryClick { get; }
+    internal void Attach() => SeesEveryClick = GlfwButtonEvents.Install(_presses);
 
     /// <inheritdoc />
     public void Poll(InputState state)
