@@ -22,47 +22,28 @@ internal static unsafe class GlfwButtonEvents
     private static PressQueue? _queue;
     private static bool _inCallback;
 
+    // The window library's functions that take the button events, found once in the library file (null: no way to).
+    private static readonly Lazy<(nint CurrentContext, nint SetCallback)?> Functions = new(FindFunctions);
+
+    /// <summary>
+    /// Looks the window library's functions up ahead of <see cref="Install"/>, on any thread: reading the library file
+    /// takes a while, which the window's thread need not spend.
+    /// </summary>
+    public static void Find() => _ = Functions.Value;
+
     /// <summary>
     /// Sends the current window's button events to <paramref name="queue"/> from now on; false, changing nothing, where
     /// the native library gives no way to (another platform, a stripped or different library).
     /// </summary>
     public static bool Install(PressQueue queue)
     {
-        try
-        {
-            return TryInstall(queue);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or OverflowException or IndexOutOfRangeException)
-        {
-            return false;
-        }
-    }
-
-    private static bool TryInstall(PressQueue queue)
-    {
-        if (!OperatingSystem.IsLinux()
-            || !NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)
-            || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow)
-            || !NativeLibrary.TryGetExport(raylib, "PollInputEvents", out var pollInput)
-            || LibraryOf(initWindow) is not { } file)
+        if (Functions.Value is not { } functions)
         {
             return false;
         }
 
-        var symbols = FunctionSymbols(file, "InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-        if (symbols.Count != 4)
-        {
-            return false;
-        }
-
-        var bias = initWindow - symbols["InitWindow"];
-        if (bias + symbols["PollInputEvents"] != pollInput)
-        {
-            return false;
-        }
-
-        var currentContext = (delegate* unmanaged[Cdecl]<nint>)(bias + symbols["glfwGetCurrentContext"]);
-        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(bias + symbols["glfwSetMouseButtonCallback"]);
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)functions.CurrentContext;
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)functions.SetCallback;
         var window = currentContext();
         if (window == 0)
         {
@@ -79,6 +60,41 @@ internal static unsafe class GlfwButtonEvents
         }
 
         return true;
+    }
+
+    private static (nint CurrentContext, nint SetCallback)? FindFunctions()
+    {
+        try
+        {
+            return TryFindFunctions();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or OverflowException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    private static (nint CurrentContext, nint SetCallback)? TryFindFunctions()
+    {
+        if (!OperatingSystem.IsLinux()
+            || !NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)
+            || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow)
+            || !NativeLibrary.TryGetExport(raylib, "PollInputEvents", out var pollInput)
+            || LibraryOf(initWindow) is not { } file)
+        {
+            return null;
+        }
+
+        var symbols = FunctionSymbols(file, "InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+        if (symbols.Count != 4)
+        {
+            return null;
+        }
+
+        var bias = initWindow - symbols["InitWindow"];
+        return bias + symbols["PollInputEvents"] == pollInput
+            ? (bias + symbols["glfwGetCurrentContext"], bias + symbols["glfwSetMouseButtonCallback"])
+            : null;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -20,6 +20,9 @@ public sealed class RaylibInputSource : IInputSource
     private readonly PressQueue _presses = new();
     private Vector2 _lastTouch;
 
+    /// <summary>Makes the source; it may be made beside the window's opening, and takes the window's button events from <see cref="Attach"/> on.</summary>
+    public RaylibInputSource() => GlfwButtonEvents.Find();
+
     /// <summary>
     /// Whether the window's button events reach this source one by one (from <see cref="Attach"/> on); where they cannot,
     /// buttons are read from raylib's state at each frame, which misses a click pressed and released between two frames.
