@@ -41,7 +41,9 @@ public sealed partial class LookupServiceFloodTests(ITestOutputHelper log)
         var data = Directory.CreateTempSubdirectory("twintiles-flood-").FullName;
         try
         {
-            var info = GameRun.StartInfo(display: null, ["--headless", "--frames", (90 * 64).ToString(CultureInfo.InvariantCulture)]);
+            // In real time, so that the game is still running when the flood ends: at full speed its 90 s of play take
+            // about as long as the flood.
+            var info = GameRun.StartInfo(display: null, ["--headless", "--real-time", "--frames", (90 * 64).ToString(CultureInfo.InvariantCulture)]);
             info.Environment["TWINTILES_DATA_DIR"] = data;
             info.Environment["LC_ALL"] = "vi_VN.UTF-8";
             using var game = Limited(info);

@@ -23,7 +23,8 @@ public sealed class StartUpSignalTests
                 await mkfifo.WaitForExitAsync();
             }
 
-            var info = GameRun.StartInfo(display: null, ["--headless"]);
+            // In real time: at full speed the run's ten seconds of play can be over before the signal comes.
+            var info = GameRun.StartInfo(display: null, ["--headless", "--real-time"]);
             info.Environment["TWINTILES_DATA_DIR"] = folder;
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             try
