@@ -52,20 +52,24 @@ static int Raw(bool font)
 
 static int Game(bool untilMenu)
 {
-    // As the desktop program does: the lookup service starts at once, and the game is set up beside the window's opening.
-    var starting = Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable));
+    // As the desktop program does: the lookup service starts beside the window's opening, the game is set up there
+    // too, and the service ends with the process.
+    Task<RegionCheckService>? starting = null;
     EngineHost? made = null;
     string? first = null;
     using var platform = RaylibPlatform.Open(
         "Twin Tiles start-up: game",
-        PreferenceStore.InMemory,
+        () =>
+        {
+            starting = Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable));
+            return PreferenceStore.InMemory();
+        },
         http: DesktopChoices.Network,
         whileOpening: opening =>
         {
             made = new EngineHost(opening.Platform);
-            first = GameLaunch.Prepare(made, starting.GetAwaiter().GetResult().Url);
+            first = GameLaunch.Prepare(made, starting!.GetAwaiter().GetResult().Url);
         }) ?? throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
-    using var lookup = starting.GetAwaiter().GetResult();
     using var host = made!;
     host.MakeCurrent();
     host.WindowOpened();

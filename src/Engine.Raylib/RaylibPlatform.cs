@@ -82,20 +82,38 @@ public sealed class RaylibPlatform : IDisposable
         ArgumentNullException.ThrowIfNull(readPreferences);
         var window = new RaylibWindow(title, width, height);
         Task<RaylibPlatform>? beside = null;
-        Task<RaylibPlatform> Beside() => Task.Run(() =>
+        Task<RaylibPlatform> Beside()
         {
-            var platform = new RaylibPlatform(window, targetFrameRate, readPreferences(), http);
-            try
+            // A thread of its own rather than the pool's: the first task would start the pool on this thread, and the
+            // window's opening would wait for it.
+            var made = new TaskCompletionSource<RaylibPlatform>(TaskCreationOptions.RunContinuationsAsynchronously);
+            new Thread(() =>
             {
-                whileOpening?.Invoke(platform);
-                return platform;
-            }
-            catch
+                try
+                {
+                    var platform = new RaylibPlatform(window, targetFrameRate, readPreferences(), http);
+                    try
+                    {
+                        whileOpening?.Invoke(platform);
+                        made.SetResult(platform);
+                    }
+                    catch
+                    {
+                        platform.CloseDevices();
+                        throw;
+                    }
+                }
+                catch (Exception e)
+                {
+                    made.SetException(e);
+                }
+            })
             {
-                platform.CloseDevices();
-                throw;
-            }
-        });
+                IsBackground = true,
+                Name = "Platform set-up",
+            }.Start();
+            return made.Task;
+        }
 
         // Started only once there is a display: with none, nothing is opened and nothing said but the one line.
         bool opened;

@@ -34,9 +34,13 @@ public static class Program
             return 0;
         }
 
-        // The lookup service starts while the window opens: the game needs its address only once the window is up.
+        if (!options.Headless && !options.SaveLoop && options.ResumeLoop is null)
+        {
+            return RunWindowed(options);
+        }
+
         using var signals = new QuitSignals();
-        using var lookup = new StartingLookup(Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable)));
+        var lookup = StartingLookup.Begin();
         if (options.SaveLoop)
         {
             signals.WaitUntilListening();
@@ -49,7 +53,7 @@ public static class Program
             return lookup.Url() is { } url ? ResumeLoop.Run(mode, options.Frames, url, DesktopChoices.OpenPreferences(), signals) : 1;
         }
 
-        return options.Headless ? RunHeadless(options, lookup, signals) : RunWindowed(options, lookup, signals);
+        return RunHeadless(options, lookup, signals);
     }
 
     private static string? Prepare(EngineHost host, DesktopOptions options, string regionCheckUrl)
@@ -71,21 +75,28 @@ public static class Program
         Console.Error.WriteLine(DesktopOptions.Usage);
     }
 
-    private static int RunWindowed(DesktopOptions options, StartingLookup lookup, QuitSignals signals)
+    private static int RunWindowed(DesktopOptions options)
     {
-        // Only the window opens on this thread. Meanwhile the preferences are read, the sound card opens and the game is
-        // set up on its engine beside it (the lookup's address is waited for there), so the first frame follows the window.
-        var preferences = Task.Run(DesktopChoices.OpenPreferences);
+        // Only the window opens on this thread, and it starts nothing else before the window. Beside it the lookup service
+        // and the quitting signals' handlers start first, then the preferences are read, the sound card opens and the
+        // game is set up on its engine (the lookup's address is waited for there), so the first frame follows the window.
+        QuitSignals? signals = null;
+        StartingLookup? lookup = null;
         EngineHost? made = null;
         var exit = 0;
         string? first = null;
         using var platform = RaylibPlatform.Open(
             "Twin Tiles",
-            () => preferences.GetAwaiter().GetResult(),
+            () =>
+            {
+                lookup = StartingLookup.Begin();
+                signals = new QuitSignals();
+                return DesktopChoices.OpenPreferences();
+            },
             http: DesktopChoices.Network,
             whileOpening: opening =>
             {
-                if (lookup.Url() is not { } regionCheckUrl)
+                if (lookup!.Url() is not { } regionCheckUrl)
                 {
                     exit = 1;
                     return;
@@ -96,6 +107,7 @@ public static class Program
                 first = Prepare(made, options, regionCheckUrl);
                 exit = first is null ? 2 : 0;
             });
+        using var quitSignals = signals;
         if (platform is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -113,7 +125,7 @@ public static class Program
         host.WindowOpened();
 
         // The game handles a quitting signal from its first frame on.
-        signals.WaitUntilListening();
+        signals!.WaitUntilListening();
         host.Start(first);
         var captureAsked = false;
         host.Run(platform.Pacing, until: () =>
@@ -186,9 +198,15 @@ public static class Program
     /// <summary>1 when the last write of the preferences failed (the store said why), so the game's data is not all on disk; else 0.</summary>
     internal static int QuitStatus(EngineHost host) => host.Preferences.IsDirty ? 1 : 0;
 
-    /// <summary>The lookup service while it starts on another thread; disposing it stops the service once started.</summary>
-    private sealed class StartingLookup(Task<RegionCheckService> starting) : IDisposable
+    /// <summary>
+    /// The lookup service while it starts on another thread. The game's own service is not stopped: it ends with the
+    /// process, and its port with it, whereas stopping it would only hold the process's end up.
+    /// </summary>
+    private sealed class StartingLookup(Task<RegionCheckService> starting)
     {
+        /// <summary>Starts the lookup service chosen by the environment on the thread pool.</summary>
+        public static StartingLookup Begin() => new(Task.Run(() => RegionCheckService.Start(Environment.GetEnvironmentVariable)));
+
         /// <summary>Waits for the service and gives its address, or writes why it could not start and gives null.</summary>
         public string? Url()
         {
@@ -201,17 +219,6 @@ public static class Program
                 Console.Error.WriteLine(e.Message);
                 Console.Error.WriteLine($"Set {RegionCheckService.UrlVariable} to the address of another country-lookup service.");
                 return null;
-            }
-        }
-
-        public void Dispose()
-        {
-            // Waited for even when unused, so a service that was still starting never outlives the game; a failed
-            // start was already reported by Url, or did not matter.
-            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
-            if (starting.IsCompletedSuccessfully)
-            {
-                starting.Result.Dispose();
             }
         }
     }

@@ -39,6 +39,9 @@ public sealed class EntryPointTests
             Assert.True(code == 0, error);
             var silent = error.Split('\n').Count(line => line.Contains(RaylibAudioDevice.NoDeviceWarning, StringComparison.Ordinal));
             Assert.Equal(HasSoundCard() ? 0 : 1, silent);
+
+            // Nothing made beside the window asks the window library before the window is open.
+            Assert.DoesNotContain("native: ", error, StringComparison.Ordinal);
             Assert.Contains("country: ", output, StringComparison.Ordinal);
         }
         finally
@@ -167,6 +170,38 @@ public sealed class EntryPointTests
             var prefs = Path.Combine(folder, "preferences.json");
             Assert.True(File.Exists(prefs), "the quitting path wrote no preferences");
             Assert.Equal(1, new TwinTiles.Engine.Storage.PreferenceStore(prefs).GetInt("Saved"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public async Task AQuittingSignalQuitsTheWindowedGameTheNormalWayAndWritesThePreferences()
+    {
+        // The windowed game takes its signal handlers up beside the window's opening, not before it.
+        Assert.True(XvfbDisplay.Ensure());
+        var folder = Directory.CreateTempSubdirectory("twintiles-window-signal-").FullName;
+        try
+        {
+            var info = GameRun.StartInfo(Environment.GetEnvironmentVariable("DISPLAY"), ["--scene", "Play"]);
+            info.Environment["TWINTILES_DATA_DIR"] = folder;
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+            var error = process.StandardError.ReadToEndAsync();
+
+            // The first line comes from the first frame, by when the game handles the signals itself.
+            Assert.NotNull(await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)));
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            var output = await process.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(process.WaitForExit(60_000), "the program did not stop");
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await error}");
+            Assert.Contains("Twin Tiles: SIGTERM received; quitting.", output, StringComparison.Ordinal);
+            Assert.Equal(1, new TwinTiles.Engine.Storage.PreferenceStore(Path.Combine(folder, "preferences.json")).GetInt("Saved"));
         }
         finally
         {

@@ -18,9 +18,15 @@ internal static unsafe class GlfwButtonEvents
     private const int ElfSymbolTable = 2;
     private const int ElfFunction = 2;
 
+    // Reading the library file takes a millisecond or two, so it is done once, wherever the first source is made.
+    private static readonly Lazy<(nint CurrentContext, nint SetMouseButtonCallback)?> Found = new(FindWindowFunctions);
+
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
     private static PressQueue? _queue;
     private static bool _inCallback;
+
+    /// <summary>Looks the window library's functions up in the library file, on any thread, ahead of <see cref="Install"/>.</summary>
+    public static void Find() => _ = Found.Value;
 
     /// <summary>
     /// Sends the current window's button events to <paramref name="queue"/> from now on; false, changing nothing, where
@@ -40,7 +46,7 @@ internal static unsafe class GlfwButtonEvents
 
     private static bool TryInstall(PressQueue queue)
     {
-        if (WindowFunctions() is not var (getCurrentContext, setMouseButtonCallback))
+        if (Found.Value is not var (getCurrentContext, setMouseButtonCallback))
         {
             return false;
         }
@@ -109,6 +115,18 @@ internal static unsafe class GlfwButtonEvents
         && LibraryOf(address) is (_, var first) && first == start
         && LibraryOf(address + code.Length - 1) is (_, var last) && last == start
         && new ReadOnlySpan<byte>((void*)address, code.Length).SequenceEqual(code);
+
+    private static (nint CurrentContext, nint SetMouseButtonCallback)? FindWindowFunctions()
+    {
+        try
+        {
+            return WindowFunctions();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or OverflowException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)

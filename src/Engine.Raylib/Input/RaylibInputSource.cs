@@ -21,6 +21,9 @@ public sealed class RaylibInputSource : IInputSource
     private Vector2 _lastTouch;
     private bool? _seesEveryClick;
 
+    /// <summary>Makes the source; it may be made beside the window's opening, and takes the window's button events from its first poll on.</summary>
+    public RaylibInputSource() => GlfwButtonEvents.Find();
+
     /// <summary>
     /// Whether the window's button events reach this source one by one (known from its first poll on); where they cannot,
     /// buttons are read from raylib's state at each frame, which misses a click pressed and released between two frames.

@@ -5,17 +5,6 @@ namespace TwinTiles.Engine.Net;
 /// <summary>The network: each exchange is one GET over the runtime's HTTP client, run in the background; redirects are not followed here.</summary>
 public sealed class HttpClientTransport : IHttpTransport
 {
-    // One client for the process, so connections are pooled; each exchange carries its own time limit.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = false,
-        AutomaticDecompression = System.Net.DecompressionMethods.None,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
-
     private static readonly long Start = Stopwatch.GetTimestamp();
     private static int _underWay;
 
@@ -115,7 +104,7 @@ public sealed class HttpClientTransport : IHttpTransport
             try
             {
                 using var request = new HttpRequestMessage(HttpMethod.Get, address);
-                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                using var response = await Pool.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
                 code = (int)response.StatusCode;
                 var location = response.Headers.Location?.OriginalString;
                 if (WebRequest.IsRedirect(code) && location is not null)
@@ -152,5 +141,20 @@ public sealed class HttpClientTransport : IHttpTransport
 
             Interlocked.Decrement(ref _underWay);
         }
+    }
+
+    // One client for the process, so connections are pooled; each exchange carries its own time limit. It is made by
+    // the first exchange, not with the transport: making it loads the HTTP stack, which a program's start need not wait for.
+    private static class Pool
+    {
+        public static readonly HttpClient Client = new(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            AutomaticDecompression = System.Net.DecompressionMethods.None,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
     }
 }
