@@ -190,8 +190,16 @@ public sealed class EntryPointTests
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
 
-            // The first line comes from the first frame, by when the game handles the signals itself.
-            Assert.NotNull(await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)));
+            // The first line comes from the first frame, by when the game handles the signals itself; the advertising
+            // kit answers a few frames later, once the scene's round is on the screen to be saved.
+            string? line;
+            do
+            {
+                line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            }
+            while (line is not null && !line.StartsWith("Advertising kit initialisation", StringComparison.Ordinal));
+
+            Assert.NotNull(line);
             using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
