@@ -102,6 +102,39 @@ public sealed class EntryPointTests
         Assert.Equal(DisplayCheck.NoDisplayMessage + Environment.NewLine, output + error);
     }
 
+    // A display that answers but cannot give the window a graphics context (no GLX here) turns it down inside the
+    // window library's opening, which goes on to crash unless the run is ended at the first sign.
+    [Fact]
+    public void ADisplayThatTurnsTheWindowDownEndsTheRunWithOneLineAndExitOne()
+    {
+        if (XvfbDisplay.FindOnPath("Xvfb") is not { } xvfb)
+        {
+            return;
+        }
+
+        var info = new ProcessStartInfo(xvfb, "-displayfd 1 -extension GLX -nolisten tcp -noreset") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        using var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start");
+        try
+        {
+            // Xvfb writes its display's number once it takes connections.
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            var number = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(number), "Xvfb gave no display");
+
+            var (code, _, error) = Run(":" + number, "--frames", "3");
+
+            Assert.True(code == 1, $"exit {code}: {error}");
+            Assert.Contains($"Error: {NativeLog.WindowRefusedMessage}: GLX: GLX extension not found", error, StringComparison.Ordinal);
+            Assert.DoesNotContain(DisplayCheck.NoDisplayMessage, error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--screenshot", "x.png")]
