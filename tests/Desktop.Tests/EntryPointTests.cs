@@ -185,10 +185,7 @@ public sealed class EntryPointTests
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
             Assert.StartsWith("Twin Tiles: playing headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
-            // The advertising kit answers a few frames into the scene, once its round is on the screen to be saved.
-            while (process.StandardOutput.ReadLine() is { } line && !line.StartsWith("Advertising kit initialisation", StringComparison.Ordinal))
-            {
-            }
+            await WaitForTheRoundAsync(process);
 
             using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
@@ -223,8 +220,8 @@ public sealed class EntryPointTests
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
 
-            // The first line comes from the first frame, by when the game handles the signals itself.
-            Assert.NotNull(await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)));
+            // The set-up beside the window writes its lines before the first frame; the round is saved once it is up.
+            await WaitForTheRoundAsync(process).WaitAsync(TimeSpan.FromSeconds(60));
             using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
@@ -306,6 +303,14 @@ public sealed class EntryPointTests
         }
 
         return null;
+    }
+
+    // The advertising kit answers a few frames into the play scene, once its round is on the screen to be saved.
+    private static async Task WaitForTheRoundAsync(Process process)
+    {
+        while (await process.StandardOutput.ReadLineAsync() is { } line && !line.StartsWith("Advertising kit initialisation", StringComparison.Ordinal))
+        {
+        }
     }
 
     internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => GameRun.Run(display, args, []);
