@@ -102,6 +102,39 @@ public sealed class EntryPointTests
         Assert.Equal(DisplayCheck.NoDisplayMessage + Environment.NewLine, output + error);
     }
 
+    // A display that answers but cannot give the window a graphics context (no GLX here) turns it down inside the
+    // window library's opening, which goes on to crash unless the run is ended at the first sign.
+    [Fact]
+    public void ADisplayThatTurnsTheWindowDownEndsTheRunWithOneLineAndExitOne()
+    {
+        if (XvfbDisplay.FindOnPath("Xvfb") is not { } xvfb)
+        {
+            return;
+        }
+
+        var info = new ProcessStartInfo(xvfb, "-displayfd 1 -extension GLX -nolisten tcp -noreset") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        using var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start");
+        try
+        {
+            // Xvfb writes its display's number once it takes connections.
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            var number = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(number), "Xvfb gave no display");
+
+            var (code, _, error) = Run(":" + number, "--frames", "3");
+
+            Assert.True(code == 1, $"exit {code}: {error}");
+            Assert.Contains($"Error: {NativeLog.WindowRefusedMessage}: GLX: GLX extension not found", error, StringComparison.Ordinal);
+            Assert.DoesNotContain(DisplayCheck.NoDisplayMessage, error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--screenshot", "x.png")]
@@ -152,10 +185,7 @@ public sealed class EntryPointTests
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
             Assert.StartsWith("Twin Tiles: playing headless", process.StandardOutput.ReadLine(), StringComparison.Ordinal);
-            // The advertising kit answers a few frames into the scene, once its round is on the screen to be saved.
-            while (process.StandardOutput.ReadLine() is { } line && !line.StartsWith("Advertising kit initialisation", StringComparison.Ordinal))
-            {
-            }
+            await WaitForTheRoundAsync(process);
 
             using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
@@ -190,16 +220,8 @@ public sealed class EntryPointTests
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
 
-            // The first line comes from the first frame, by when the game handles the signals itself; the advertising
-            // kit answers a few frames later, once the scene's round is on the screen to be saved.
-            string? line;
-            do
-            {
-                line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-            }
-            while (line is not null && !line.StartsWith("Advertising kit initialisation", StringComparison.Ordinal));
-
-            Assert.NotNull(line);
+            // The set-up beside the window writes its lines before the first frame; the round is saved once it is up.
+            await WaitForTheRoundAsync(process).WaitAsync(TimeSpan.FromSeconds(60));
             using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
@@ -281,6 +303,14 @@ public sealed class EntryPointTests
         }
 
         return null;
+    }
+
+    // The advertising kit answers a few frames into the play scene, once its round is on the screen to be saved.
+    private static async Task WaitForTheRoundAsync(Process process)
+    {
+        while (await process.StandardOutput.ReadLineAsync() is { } line && !line.StartsWith("Advertising kit initialisation", StringComparison.Ordinal))
+        {
+        }
     }
 
     internal static (int Code, string Output, string Error) Run(string? display, params string[] args) => GameRun.Run(display, args, []);

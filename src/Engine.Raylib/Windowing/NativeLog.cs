@@ -31,6 +31,10 @@ internal static class NativeLog
         "PLATFORM: Failed to initialize graphic",
     ];
 
+    // The window system's errors that leave the window without a graphics context (no such interface, version or
+    // pixel format): the library goes on to place the window it did not get and crashes before its own failure line.
+    private static readonly string[] ContextFailures = ["GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 "];
+
     /// <summary>The start of the one line written, with the native library's reason, when the window cannot be opened after all.</summary>
     public const string WindowRefusedMessage = "the window could not be opened";
 
@@ -128,6 +132,10 @@ internal static class NativeLog
             else if (Array.Exists(WindowOpenFailures, line.StartsWith))
             {
                 EndWindowOpening(opening, line);
+            }
+            else if (Array.Exists(ContextFailures, line.StartsWith))
+            {
+                EndWindowOpening([(level, line)], line);
             }
             else
             {
