@@ -190,8 +190,13 @@ public sealed class EntryPointTests
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
             var error = process.StandardError.ReadToEndAsync();
 
-            // The first line comes from the first frame, by when the game handles the signals itself.
-            Assert.NotNull(await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)));
+            // The advertising kit answers a few frames into the scene, by when the game handles the signals itself
+            // and the round is on the screen to be saved (the first line comes before the round is set up).
+            while (await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)) is { } line
+                && !line.StartsWith("Advertising kit initialisation", StringComparison.Ordinal))
+            {
+            }
+
             using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
