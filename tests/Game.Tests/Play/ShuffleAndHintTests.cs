@@ -147,6 +147,27 @@ public sealed class ShuffleAndHintTests
     }
 
     [Fact]
+    public void A_shuffle_ends_the_running_hint_whose_tiles_it_gives_other_pictures()
+    {
+        using var world = new PlayWorld(["abcd", "dcba", "abcd", "dcba"]);
+        world.FinishAppear();
+
+        world.ClickButton(ButtonIds.Hint);
+        world.Run(0.1f);
+        Assert.Equal(2, Flashing(world));
+
+        world.ClickButton(ButtonIds.Shuffle);
+        world.Run(PlayActivity.ShuffleTime + 0.05f);
+        Assert.Equal(1, world.State.ShuffleUsed.Value);
+        for (var i = 0; i < 10; i++)
+        {
+            // The frame's alpha follows |sin 5t|: a few frames apart, a hint still running would show.
+            world.Run(0.05f);
+            Assert.Equal(0, Flashing(world));
+        }
+    }
+
+    [Fact]
     public void The_hint_and_shuffle_buttons_do_nothing_during_the_appear_phase_a_drawn_path_or_the_pause()
     {
         using var world = new PlayWorld(["ab", "ab", "cd", "cd"]);

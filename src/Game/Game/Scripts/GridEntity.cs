@@ -134,6 +134,9 @@ public class GridEntity : Behaviour
         _flash = StartCoroutine(Flash());
     }
 
+    /// <summary>Whether the tile flashes a hint.</summary>
+    internal bool IsHinting => _isHinting;
+
     /// <summary>Stops the hint: the flashing ends, the focus frame goes (the selection's too) and the handlers are removed.</summary>
     public void CancelHint()
     {

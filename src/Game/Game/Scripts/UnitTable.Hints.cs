@@ -69,6 +69,15 @@ public partial class UnitTable
         Zu.EventBus.Send(new ShuffleEvent());
         list = GetAllUnitAvailable();
         var n = list.Count;
+        foreach (var tile in list)
+        {
+            // The mixed pictures make the hinted pair another pair, or none: a hint left flashing would point wrong.
+            if (tile.IsHinting)
+            {
+                tile.CancelHint();
+            }
+        }
+
         startPos = new Vector3[n];
         desPos = new Vector3[n];
         for (var k = 0; k < n; k++)

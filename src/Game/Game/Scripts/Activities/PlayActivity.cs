@@ -48,6 +48,12 @@ public partial class PlayActivity : BaseActivity
     [NonSerialized]
     private readonly PlayRound _round = new();
 
+    /// <summary>Keeps <see cref="_playing"/> in step with the round's phase.</summary>
+    public PlayActivity()
+    {
+        _round.PhaseChanged += () => _playing = _round.ClockRuns;
+    }
+
     /// <summary>Scene setting: the round-start fragment of this activity.</summary>
     public LevelAppearFragment? LevelAppearFragment { get; set; }
 
@@ -63,8 +69,8 @@ public partial class PlayActivity : BaseActivity
     /// <summary>Whether the round is running (read by tests and tools; the activity sets it).</summary>
     public bool Playing => _playing;
 
-    /// <summary>The round is running: gates the countdown and the hint and shuffle buttons. A view of the round's phase.</summary>
-    protected bool _playing => _round.ClockRuns;
+    /// <summary>The round is running: gates the countdown and the hint and shuffle buttons. Follows the round's phase.</summary>
+    protected bool _playing;
 
     /// <summary>The round's state.</summary>
     internal PlayRound Round => _round;

@@ -43,8 +43,24 @@ internal sealed class PlayRound
     private GameStateData? _atWin;
     private bool _continuedWon;
 
+    private RoundPhase _phase;
+
+    /// <summary>Raised after every change of phase.</summary>
+    public event Action? PhaseChanged;
+
     /// <summary>The phase.</summary>
-    public RoundPhase Phase { get; private set; }
+    public RoundPhase Phase
+    {
+        get => _phase;
+        private set
+        {
+            if (_phase != value)
+            {
+                _phase = value;
+                PhaseChanged?.Invoke();
+            }
+        }
+    }
 
     /// <summary>Whether the countdown runs: the player plays, or a joined pair is ending.</summary>
     public bool ClockRuns => Phase is RoundPhase.Playing or RoundPhase.PairEnding;
