@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using TwinTiles.Engine.Platform;
 
@@ -10,12 +11,15 @@ namespace TwinTiles.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IWindow, IDisposable
 {
+    private static readonly TimeSpan DpiRefresh = TimeSpan.FromSeconds(0.5);
     private bool _focused = true;
     private bool _minimised;
     private long _presentedAtLastPoll = -1;
 
     // The native library starts with no cap.
     private int _frameCap;
+    private float _dpi;
+    private long _dpiReadAt;
 
     // The thread that opened the window; only it asks the native library (see Native).
     private int _thread;
@@ -69,7 +73,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
     /// The dots per inch of the monitor the window is on, from its width in pixels and in millimetres; when the
     /// monitor does not report its size, 96 times the window's scale.
     /// </summary>
-    public float Dpi => Native ? MonitorDpi() : 96f;
+    public float Dpi => Native ? CachedDpi() : 96f;
 
     // The window system answers only the thread that opened the window; another thread (an engine being set up while
     // the window opens) sees the values asked for, however far the opening has got.
@@ -163,6 +167,20 @@ public sealed class RaylibWindow : IWindow, IDisposable
             Raylib_cs.Raylib.SetTargetFPS(framesPerSecond);
             _frameCap = framesPerSecond;
         }
+    }
+
+    // The monitor's place and size cost the window system several round trips, and the engine reads the screen every
+    // frame: the monitor is asked again at most twice a second, which still follows a window moved to another one.
+    private float CachedDpi()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_dpiReadAt == 0 || Stopwatch.GetElapsedTime(_dpiReadAt, now) >= DpiRefresh)
+        {
+            _dpi = MonitorDpi();
+            _dpiReadAt = now;
+        }
+
+        return _dpi;
     }
 
     private static float MonitorDpi()
