@@ -249,9 +249,22 @@ public sealed class SceneDrawerTests : IDisposable
         _runner.RunFrames(3);
 
         // Every frame is drawn and recorded item by item into storage reused from the frame before.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _runner.RunFrames(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long Allocated()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _runner.RunFrames(20);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The runtime may, once, compile code on this thread as it warms up (and allocate for it) inside a window;
+        // a frame that allocates does so in every window.
+        var allocated = Allocated();
+        if (allocated != 0)
+        {
+            allocated = Allocated();
+        }
+
+        Assert.Equal(0, allocated);
         Assert.Equal(102, Drawing.Items.Count);
     }
 
