@@ -343,23 +343,20 @@ public class PreferenceStore
                 Thread.Sleep(10 * attempt);
             }
 
-            if (RegularFile.WhyNot(FilePath!) is { } notRegular)
+            var read = ReadOnce(out var snapshot, out var why);
+            if (read == ReadOutcome.NotRegular)
             {
-                return new DiskRead(null, notRegular);
+                return new DiskRead(null, why);
             }
 
-            FileSnapshot snapshot;
-            try
-            {
-                snapshot = FileSnapshot.Read(FilePath!);
-            }
-            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            if (read == ReadOutcome.Missing)
             {
                 return null;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+            if (read == ReadOutcome.Busy)
             {
-                lastFailure = e.Message;
+                lastFailure = why;
                 continue;
             }
 
@@ -401,6 +398,42 @@ public class PreferenceStore
         }
     }
 
+    private enum ReadOutcome
+    {
+        Read,
+        Missing,
+        NotRegular,
+        Busy,
+    }
+
+    // One look at the file, shared by the first read and the reads under the lock: its bytes, or why there are none.
+    private ReadOutcome ReadOnce(out FileSnapshot snapshot, out string? why)
+    {
+        snapshot = default!;
+        if (RegularFile.WhyNot(FilePath!) is { } notRegular)
+        {
+            why = notRegular;
+            return ReadOutcome.NotRegular;
+        }
+
+        try
+        {
+            snapshot = FileSnapshot.Read(FilePath!);
+            why = null;
+            return ReadOutcome.Read;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            why = null;
+            return ReadOutcome.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+            return ReadOutcome.Busy;
+        }
+    }
+
     private sealed record DiskRead(Dictionary<string, PreferenceValue>? Values, string? Failure);
 
     // Floats compare by their bits, so that NaN equals NaN and -0 differs from 0, as the file keeps them.
@@ -419,35 +452,32 @@ public class PreferenceStore
                 Thread.Sleep(10 * attempt);
             }
 
-            if (RegularFile.WhyNot(FilePath!) is { } notRegular)
+            var read = ReadOnce(out var snapshot, out var why);
+            if (read == ReadOutcome.NotRegular)
             {
                 // Set aside like a broken file, so that saves write a real one; what cannot be moved is never saved over.
                 if (Directory.Exists(FilePath))
                 {
-                    EngineLog.Error($"Preferences file \"{FilePath}\" could not be read ({notRegular}); started from defaults and will not save over it.");
-                    _inaccessibleFileReason = notRegular;
+                    EngineLog.Error($"Preferences file \"{FilePath}\" could not be read ({why}); started from defaults and will not save over it.");
+                    _inaccessibleFileReason = why;
                 }
-                else if (!MoveUnreadableFileAside(notRegular, null))
+                else if (!MoveUnreadableFileAside(why!, null))
                 {
-                    _inaccessibleFileReason = notRegular;
+                    _inaccessibleFileReason = why;
                 }
 
                 _unreadableFileReason = null;
                 return;
             }
 
-            FileSnapshot snapshot;
-            try
-            {
-                snapshot = FileSnapshot.Read(FilePath!);
-            }
-            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            if (read == ReadOutcome.Missing)
             {
                 return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+            if (read == ReadOutcome.Busy)
             {
-                lastFailure = e.Message;
+                lastFailure = why;
                 continue;
             }
 
