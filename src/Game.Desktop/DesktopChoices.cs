@@ -33,7 +33,14 @@ public static class DesktopChoices
         host.UrlOpener = BrowserLauncher.TryOpen;
     }
 
-    /// <summary>The game without a window or sound, on its own clock, but with the real network and <paramref name="preferences"/>.</summary>
-    public static HeadlessRunner Headless(PreferenceStore preferences, (int Width, int Height)? windowSize = null) =>
-        new(new HeadlessOptions { Preferences = preferences, Http = Network, WindowSize = windowSize });
+    /// <summary>
+    /// The game without a window or sound, on its own clock, but with the real network and <paramref name="preferences"/>;
+    /// its frames run at full speed but wait while a request is under way, since a reply takes no game time.
+    /// </summary>
+    public static HeadlessRunner Headless(PreferenceStore preferences, (int Width, int Height)? windowSize = null)
+    {
+        var runner = new HeadlessRunner(new HeadlessOptions { Preferences = preferences, Http = Network, WindowSize = windowSize });
+        runner.Pacing = FramePacing.FullSpeed(runner.Clock, holdWhile: static () => HttpClientTransport.Shared.UnderWay > 0);
+        return runner;
+    }
 }

@@ -182,9 +182,7 @@ public static class Program
         // The simulated time stays exact either way; real time only places the frames on the wall clock, as a player
         // would see them. At full speed a reply on the network takes no game time, so a run sees the same frames on a
         // busy machine as on an idle one.
-        var pacing = options.RealTime
-            ? FramePacing.RealTime(runner.Clock)
-            : FramePacing.FullSpeed(runner.Clock, holdWhile: static () => HttpClientTransport.Shared.UnderWay > 0);
+        var pacing = options.RealTime ? FramePacing.RealTime(runner.Clock) : runner.Pacing;
         host.Run(pacing, () => QuitOnSignal(host, signals), frames);
         if (host.IsRunning)
         {

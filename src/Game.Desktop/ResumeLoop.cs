@@ -21,8 +21,6 @@ namespace TwinTiles.Desktop;
 /// </summary>
 internal static class ResumeLoop
 {
-    private const int MaxFramesPerStep = 64 * 30;
-
     // Frames between two pairs, and the longest run of frames between two focus losses (two seconds).
     private const int FramesPerPair = 12;
     private const int MaxFramesBetweenSaves = 128;
@@ -44,7 +42,7 @@ internal static class ResumeLoop
     {
         runner.Host.Start(MenuSceneBuilder.SceneName);
         MainMenuFrag? menu = null;
-        if (!FramesUntil(runner, () => (menu = EngineObject.FindObjectOfType<MainMenuFrag>()) is { MainObject.ActiveInHierarchy: true }))
+        if (!SaveLoop.FramesUntil(runner, () => (menu = EngineObject.FindObjectOfType<MainMenuFrag>()) is { MainObject.ActiveInHierarchy: true }))
         {
             return "the menu did not open";
         }
@@ -64,7 +62,7 @@ internal static class ResumeLoop
         }
 
         PlayActivity? screen = null;
-        if (!FramesUntil(runner, () => (screen = EngineObject.FindObjectOfType<PlayActivity>()) is { UnitTable: not null }))
+        if (!SaveLoop.FramesUntil(runner, () => (screen = EngineObject.FindObjectOfType<PlayActivity>()) is { UnitTable: not null }))
         {
             return "the play screen did not set up a board";
         }
@@ -142,7 +140,4 @@ internal static class ResumeLoop
 
         return Tiles(saved.TileReferences) == Tiles(state.TileReferences) ? null : "other tiles on the board";
     }
-
-    private static bool FramesUntil(HeadlessRunner runner, Func<bool> condition) =>
-        runner.Host.Run(runner.Pacing, condition, MaxFramesPerStep).ConditionHeld;
 }

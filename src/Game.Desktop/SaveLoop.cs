@@ -130,6 +130,7 @@ internal static class SaveLoop
         return FramesUntil(runner, () => screen.Playing && !screen.ActivityPaused) ? null : "the pause did not give the round back";
     }
 
-    private static bool FramesUntil(HeadlessRunner runner, Func<bool> condition) =>
+    /// <summary>Runs frames until <paramref name="condition"/> holds, for at most 30 seconds of game time; whether it held.</summary>
+    internal static bool FramesUntil(HeadlessRunner runner, Func<bool> condition) =>
         runner.Host.Run(runner.Pacing, condition, MaxFramesPerStep).ConditionHeld;
 }
